@@ -9,7 +9,8 @@ public class CRandom
 {
     private const int MBIG = int.MaxValue;
     private const int MSEED = 161803398;
-    private const double InverseMBig = 4.6566128752458e-10;
+    // 1 / 2147483647 in double precision (about 4.6566128752458e-10).
+    private const double InverseMBig = 1.0 / MBIG;
 
     private int _seed;
     private readonly int[] _seedArray = new int[56];
