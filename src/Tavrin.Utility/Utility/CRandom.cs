@@ -1,3 +1,6 @@
+using System.Numerics;
+using Tavrin.Engine;
+
 namespace Utility;
 
 /// <summary>
@@ -96,6 +99,18 @@ public class CRandom
     {
         float range = max - min;
         return (float)((Sample() * range) + min);
+    }
+
+    /// <summary>
+    /// Component-wise values drawn from the engine's shared generator (x, then y, then z), each in
+    /// [min, max] inclusive. Uses no instance state.
+    /// </summary>
+    public static Vector3 Range(Vector3 min, Vector3 max)
+    {
+        float x = SharedRandom.Range(min.X, max.X);
+        float y = SharedRandom.Range(min.Y, max.Y);
+        float z = SharedRandom.Range(min.Z, max.Z);
+        return new Vector3(x, y, z);
     }
 
     protected double Sample() => InternalSample() * InverseMBig;

@@ -1,11 +1,12 @@
 using System.Globalization;
 using System.Runtime.CompilerServices;
 using System.Text.RegularExpressions;
+using Tavrin.Engine;
 
 namespace Utility;
 
 /// <summary>Small extension operations: first-letter case, path slicing, packing, flag tests, list clean-up.</summary>
-public static partial class CommonExt
+public static class CommonExt
 {
     private const string WholeWordOutsideSpritePattern = "(?<!<sprite>[^<]*)\\b{0}\\b(?![^<]*</sprite>)";
 
@@ -119,6 +120,47 @@ public static partial class CommonExt
     }
 
     /// <summary>
+    /// Keeps each entry once, in the order of its first occurrence. With <paramref name="removeNullRefs"/>
+    /// null entries and destroyed engine objects go; otherwise null is kept once like any value, and a
+    /// list edited in the design tools (<paramref name="editorEditing"/>) that shrank without keeping a
+    /// null gets one null appended, as a fresh slot for the designer.
+    /// </summary>
+    public static void RemoveDuplicates<T>(this List<T> list, bool removeNullRefs, bool editorEditing)
+        where T : class?
+    {
+        int count = list.Count;
+        bool nullCollected = false;
+        PooledHashSet<T> seen = PooledHashSet<T>.GetInstance();
+        int write = 0;
+        for (int read = 0; read < count; read++)
+        {
+            T item = list[read];
+            if (item is null)
+            {
+                if (removeNullRefs || nullCollected)
+                {
+                    continue;
+                }
+
+                nullCollected = true;
+            }
+            else if ((removeNullRefs && IsDestroyed(item)) || !seen.Add(item))
+            {
+                continue;
+            }
+
+            list[write++] = item;
+        }
+
+        seen.Free();
+        list.RemoveRange(write, count - write);
+        if (!removeNullRefs && editorEditing && list.Count != count && !nullCollected)
+        {
+            list.Add(null!);
+        }
+    }
+
+    /// <summary>
     /// Removes null entries, keeping the order of the others; true when any was removed.
     /// Every null goes in one call, consecutive ones included.
     /// </summary>
@@ -126,6 +168,13 @@ public static partial class CommonExt
     {
         return list.RemoveAll(static item => item is null) > 0;
     }
+
+    private static bool IsDestroyed(object item) => item switch
+    {
+        SceneObject sceneObject => sceneObject.IsDestroyed,
+        Component component => component.IsDestroyed,
+        _ => false,
+    };
 
     /// <summary>A 2- or 4-byte enum value's bits as an unsigned 32-bit integer, read at its own width.</summary>
     private static uint NumericType<TEnum>(TEnum value)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tavrin.Engine;
 
 namespace Utility;
 
@@ -97,6 +98,19 @@ public static class mathx
         }
 
         return value < 0f ? 0f : value;
+    }
+
+    /// <summary>
+    /// A fresh small generator: an engine draw in [int.MinValue, int.MaxValue) taken as unsigned,
+    /// advanced by one xorshift step. An engine draw of 0 gives the (stuck) state 0.
+    /// </summary>
+    public static XorShiftRandom GenerateNewRandom()
+    {
+        uint s = (uint)SharedRandom.Range(int.MinValue, int.MaxValue);
+        s ^= s << 13;
+        s ^= s >> 17;
+        s ^= s << 5;
+        return new XorShiftRandom(s);
     }
 
     /// <summary>

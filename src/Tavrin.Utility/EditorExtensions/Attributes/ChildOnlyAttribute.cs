@@ -1,0 +1,8 @@
+using Tavrin.Engine;
+
+namespace EditorExtensions.Attributes;
+
+/// <summary>Restricts an object reference to children of the component's object. Read by design tools only.</summary>
+public sealed class ChildOnlyAttribute : PropertyAttribute
+{
+}
