@@ -1,0 +1,52 @@
+namespace Tavrin.Engine;
+
+/// <summary>
+/// The application around the scene: its private data folder and its life-cycle notifications. The
+/// host raises the notifications: focus on the window's focus changes, pause on minimise/restore,
+/// quitting once when the application ends normally.
+/// </summary>
+public static class Application
+{
+    private static string? _persistentDataPath;
+
+    /// <summary>Raised with true when the application gains focus, false when it loses it.</summary>
+    public static EventChannel<bool> FocusChanged { get; } = new();
+
+    /// <summary>Raised with true when the application is paused (minimised), false when it resumes.</summary>
+    public static EventChannel<bool> PauseChanged { get; } = new();
+
+    /// <summary>Raised once when the application is about to end normally (the window is closed).</summary>
+    public static EventChannel Quitting { get; } = new();
+
+    public static bool IsFocused { get; internal set; } = true;
+
+    public static bool IsPaused { get; internal set; }
+
+    /// <summary>
+    /// The application's private persistent data folder: the override when one is set (tests and the
+    /// <c>--data-dir</c> option), else <c>$XDG_DATA_HOME/tavrin</c> (or <c>~/.local/share/tavrin</c>) on
+    /// Linux and the local application data folder's <c>Tavrin</c> elsewhere. Not created here.
+    /// </summary>
+    public static string PersistentDataPath
+    {
+        get => _persistentDataPath ??= DefaultDataPath();
+        set => _persistentDataPath = string.IsNullOrWhiteSpace(value) ? null : Path.GetFullPath(value);
+    }
+
+    internal static void ResetDataPath() => _persistentDataPath = null;
+
+    internal static string DefaultDataPath()
+    {
+        if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
+        {
+            string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+            // The XDG rules ignore a relative value.
+            if (string.IsNullOrEmpty(xdg) || !Path.IsPathRooted(xdg))
+            {
+                xdg = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+            }
+            return Path.Combine(xdg, "tavrin");
+        }
+        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Tavrin");
+    }
+}

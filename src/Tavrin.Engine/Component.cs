@@ -1,0 +1,207 @@
+namespace Tavrin.Engine;
+
+/// <summary>
+/// Behaviour attached to a scene object. The engine calls, in this order over a component's life:
+/// <see cref="Awake"/> once, when the object is first active in the hierarchy (also when the component
+/// itself is disabled); <see cref="OnEnable"/> each time it starts running (enabled and object active);
+/// <see cref="Start"/> once, before its first fixed step or frame update; <see cref="FixedUpdate"/>,
+/// <see cref="Update"/> and <see cref="LateUpdate"/> while it runs; <see cref="OnDisable"/> each time it
+/// stops running; <see cref="OnDestroy"/> once at destruction if it was created. Only overridden update
+/// methods cost anything per frame.
+/// </summary>
+public abstract class Component
+{
+    private SceneObject? _sceneObject;
+    private bool _enabled = true;
+
+    internal long Sequence;
+    internal bool Awoken;
+    internal bool Started;
+    internal bool StartQueued;
+    internal bool Running;
+
+    public SceneObject SceneObject => _sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object");
+
+    public Transform Transform => SceneObject.Transform;
+
+    public Scene Scene => SceneObject.Scene;
+
+    public Time Time => SceneObject.Scene.Time;
+
+    public string Name => SceneObject.Name;
+
+    public string Tag => SceneObject.Tag;
+
+    public bool CompareTag(string tag) => SceneObject.CompareTag(tag);
+
+    /// <summary>True once the component (or its object) has been destroyed.</summary>
+    public bool IsDestroyed { get; internal set; }
+
+    /// <summary>True while the component is enabled and its object is active in the hierarchy.</summary>
+    public bool IsRunning => Running;
+
+    /// <summary>The component's own switch. Disabling stops updates but not its step routines.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value || IsDestroyed)
+            {
+                return;
+            }
+            _enabled = value;
+            if (_sceneObject is null || !Awoken || !SceneObject.ActiveInHierarchy)
+            {
+                return;
+            }
+            if (value)
+            {
+                BeginRunning();
+            }
+            else
+            {
+                EndRunning();
+            }
+        }
+    }
+
+    protected internal virtual void Awake()
+    {
+    }
+
+    protected internal virtual void OnEnable()
+    {
+    }
+
+    protected internal virtual void Start()
+    {
+    }
+
+    protected internal virtual void Update()
+    {
+    }
+
+    protected internal virtual void FixedUpdate()
+    {
+    }
+
+    protected internal virtual void LateUpdate()
+    {
+    }
+
+    protected internal virtual void OnDisable()
+    {
+    }
+
+    protected internal virtual void OnDestroy()
+    {
+    }
+
+    /// <summary>Starts a step routine on this component; its first step runs inside this call.</summary>
+    public Routine StartRoutine(IEnumerator<WaitFor> routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        if (IsDestroyed || !SceneObject.ActiveInHierarchy)
+        {
+            throw new InvalidOperationException($"cannot start a routine on {GetType().Name} of '{Name}': its object is not active");
+        }
+        return Scene.Routines.Start(routine, this);
+    }
+
+    /// <summary>Stops <paramref name="routine"/> if it is still running; null does nothing.</summary>
+    public void StopRoutine(Routine? routine)
+    {
+        if (routine is not null)
+        {
+            Scene.Routines.Stop(routine);
+        }
+    }
+
+    public void StopAllRoutines() => Scene.Routines.StopAllOf(this);
+
+    /// <summary>
+    /// Calls this component's parameterless operation <paramref name="operationName"/> (public or not)
+    /// after <paramref name="delay"/> seconds of game time. Runs even while the object is inactive;
+    /// destruction cancels it. An unknown name logs a warning and schedules nothing.
+    /// </summary>
+    public void Invoke(string operationName, float delay) => Scene.DelayedCalls.Schedule(this, operationName, delay);
+
+    public void CancelInvoke() => Scene.DelayedCalls.CancelAll(this);
+
+    public void CancelInvoke(string operationName) => Scene.DelayedCalls.Cancel(this, operationName);
+
+    public bool IsInvoking() => Scene.DelayedCalls.IsPending(this, null);
+
+    public bool IsInvoking(string operationName) => Scene.DelayedCalls.IsPending(this, operationName);
+
+    public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
+
+    public bool TryGetComponent<T>(out T component) where T : class => SceneObject.TryGetComponent(out component);
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => SceneObject.GetComponentInChildren<T>(includeInactive);
+
+    public T? GetComponentInParent<T>() where T : class => SceneObject.GetComponentInParent<T>();
+
+    public SceneObject Instantiate(ObjectTemplate template, Transform? parent = null) => Scene.Instantiate(template, parent);
+
+    /// <summary>Destroys <paramref name="target"/> at the end of the current frame.</summary>
+    public void Destroy(SceneObject target) => Scene.Destroy(target);
+
+    /// <summary>Destroys a component at the end of the current frame.</summary>
+    public void Destroy(Component target) => Scene.Destroy(target);
+
+    internal void Attach(SceneObject owner, bool enabled)
+    {
+        if (_sceneObject is not null)
+        {
+            throw new InvalidOperationException($"{GetType().Name} is already attached to '{_sceneObject.Name}'");
+        }
+        _sceneObject = owner;
+        _enabled = enabled;
+    }
+
+    /// <summary>The object became active in the hierarchy.</summary>
+    internal void ObjectActivated()
+    {
+        if (IsDestroyed)
+        {
+            return;
+        }
+        if (!Awoken)
+        {
+            Awoken = true;
+            Awake();
+        }
+        if (_enabled && !Running && SceneObject.ActiveInHierarchy && !IsDestroyed)
+        {
+            BeginRunning();
+        }
+    }
+
+    internal void ObjectDeactivated()
+    {
+        if (Running)
+        {
+            EndRunning();
+        }
+    }
+
+    private void BeginRunning()
+    {
+        Running = true;
+        OnEnable();
+        if (!Started && Running)
+        {
+            Scene.QueueStart(this);
+        }
+    }
+
+    internal void EndRunning()
+    {
+        Running = false;
+        OnDisable();
+    }
+
+    public override string ToString() => _sceneObject is null ? GetType().Name : $"{GetType().Name} of '{_sceneObject.Name}'";
+}

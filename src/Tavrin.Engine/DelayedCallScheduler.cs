@@ -1,0 +1,135 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Tavrin.Engine;
+
+/// <summary>
+/// Delayed calls of a component's operation by name. Due calls run in the order of their due time,
+/// then of scheduling. A call made while the due calls run waits for the next frame at the earliest.
+/// </summary>
+internal sealed class DelayedCallScheduler
+{
+    private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+
+    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Methods = new();
+
+    private readonly List<DelayedCall> _calls = new();
+    private readonly Scene _scene;
+    private long _sequence;
+
+    private sealed class DelayedCall
+    {
+        public required Component Target;
+        public required string Name;
+        public required MethodInfo Method;
+        public float DueTime;
+        public long Sequence;
+        public int ReadyFrame;
+        public bool Cancelled;
+    }
+
+    public DelayedCallScheduler(Scene scene) => _scene = scene;
+
+    public void Schedule(Component target, string operationName, float delay)
+    {
+        var method = Find(target.GetType(), operationName);
+        if (method is null)
+        {
+            Log.Warning($"{target}: there is no parameterless operation '{operationName}' to call later");
+            return;
+        }
+        if (target.IsDestroyed)
+        {
+            return;
+        }
+        _calls.Add(new DelayedCall
+        {
+            Target = target,
+            Name = operationName,
+            Method = method,
+            DueTime = _scene.Time.TimeSinceStart + MathF.Max(0f, delay),
+            Sequence = _sequence++,
+            ReadyFrame = _scene.Time.FrameCount + 1,
+        });
+    }
+
+    public void CancelAll(Component target)
+    {
+        foreach (var call in _calls)
+        {
+            if (ReferenceEquals(call.Target, target))
+            {
+                call.Cancelled = true;
+            }
+        }
+    }
+
+    public void Cancel(Component target, string name)
+    {
+        foreach (var call in _calls)
+        {
+            if (ReferenceEquals(call.Target, target) && call.Name == name)
+            {
+                call.Cancelled = true;
+            }
+        }
+    }
+
+    public bool IsPending(Component target, string? name)
+    {
+        foreach (var call in _calls)
+        {
+            if (!call.Cancelled && ReferenceEquals(call.Target, target) && (name is null || call.Name == name))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    public void RunDue()
+    {
+        float now = _scene.Time.TimeSinceStart;
+        int frame = _scene.Time.FrameCount;
+        while (true)
+        {
+            DelayedCall? next = null;
+            foreach (var call in _calls)
+            {
+                if (call.Cancelled || call.ReadyFrame > frame || call.DueTime > now)
+                {
+                    continue;
+                }
+                if (next is null || call.DueTime < next.DueTime || (call.DueTime == next.DueTime && call.Sequence < next.Sequence))
+                {
+                    next = call;
+                }
+            }
+            if (next is null)
+            {
+                break;
+            }
+            next.Cancelled = true;
+            if (!next.Target.IsDestroyed)
+            {
+                next.Method.Invoke(next.Target, BindingFlags.DoNotWrapExceptions, null, null, null);
+            }
+        }
+        _calls.RemoveAll(static c => c.Cancelled);
+    }
+
+    public void Clear() => _calls.Clear();
+
+    private static MethodInfo? Find(Type type, string name) => Methods.GetOrAdd((type, name), static key =>
+    {
+        for (var t = key.Item1; t is not null && t != typeof(object); t = t.BaseType)
+        {
+            var method = t.GetMethod(key.Item2, Flags | BindingFlags.DeclaredOnly, Type.EmptyTypes);
+            if (method is not null)
+            {
+                return method;
+            }
+        }
+        return null;
+    });
+}

@@ -1,0 +1,180 @@
+namespace Tavrin.Engine;
+
+/// <summary>
+/// Runs step routines: resumes each at the phase its last wait names, in the order the routines were
+/// started. A routine never resumes twice in one phase, and a routine that is resumed while it is
+/// already stepping (it resumed itself) is an error.
+/// </summary>
+internal sealed class RoutineScheduler
+{
+    private readonly List<Routine> _routines = new();
+    private readonly Scene _scene;
+    private bool _inEndOfFrame;
+
+    public RoutineScheduler(Scene scene) => _scene = scene;
+
+    public int Count => _routines.Count;
+
+    public Routine Start(IEnumerator<WaitFor> steps, Component? owner)
+    {
+        var routine = new Routine(steps, owner);
+        _routines.Add(routine);
+        Step(routine);
+        return routine;
+    }
+
+    public void Stop(Routine routine)
+    {
+        if (!routine.IsRunning)
+        {
+            return;
+        }
+        routine.IsRunning = false;
+        if (!routine.Stepping)
+        {
+            routine.Steps.Dispose();
+        }
+    }
+
+    public void StopAllOf(Component owner)
+    {
+        foreach (var routine in _routines)
+        {
+            if (routine.IsRunning && ReferenceEquals(routine.Owner, owner))
+            {
+                Stop(routine);
+            }
+        }
+    }
+
+    public void StopAllOf(SceneObject sceneObject)
+    {
+        foreach (var routine in _routines)
+        {
+            if (routine.IsRunning && routine.Owner is { } owner && ReferenceEquals(owner.SceneObject, sceneObject))
+            {
+                Stop(routine);
+            }
+        }
+    }
+
+    /// <summary>The frame phase: routines waiting for the next frame or for a game time that has come.</summary>
+    public void ResumeFrame()
+    {
+        int frame = _scene.Time.FrameCount;
+        float now = _scene.Time.TimeSinceStart;
+        int count = _routines.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var routine = _routines[i];
+            if (!routine.IsRunning || routine.ReadyFrame > frame)
+            {
+                continue;
+            }
+            if (routine.Kind == WaitKind.NextFrame || (routine.Kind == WaitKind.Seconds && now >= routine.WakeTime))
+            {
+                Step(routine);
+            }
+        }
+    }
+
+    /// <summary>After a physics step: routines waiting for it.</summary>
+    public void ResumeFixedStep()
+    {
+        long step = _scene.Time.FixedStepCount;
+        int count = _routines.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var routine = _routines[i];
+            if (routine.IsRunning && routine.Kind == WaitKind.FixedStep && routine.WakeTime <= step)
+            {
+                Step(routine);
+            }
+        }
+    }
+
+    public void ResumeEndOfFrame()
+    {
+        _inEndOfFrame = true;
+        try
+        {
+            int frame = _scene.Time.FrameCount;
+            int count = _routines.Count;
+            for (int i = 0; i < count; i++)
+            {
+                var routine = _routines[i];
+                if (routine.IsRunning && routine.Kind == WaitKind.EndOfFrame && routine.ReadyFrame <= frame)
+                {
+                    Step(routine);
+                }
+            }
+        }
+        finally
+        {
+            _inEndOfFrame = false;
+        }
+    }
+
+    /// <summary>Drops finished routines (once per frame).</summary>
+    public void Compact() => _routines.RemoveAll(static r => !r.IsRunning);
+
+    public void StopAll()
+    {
+        foreach (var routine in _routines)
+        {
+            Stop(routine);
+        }
+        _routines.Clear();
+    }
+
+    private void Step(Routine routine)
+    {
+        if (routine.Stepping)
+        {
+            throw new InvalidOperationException("a step routine was resumed from inside its own step");
+        }
+        routine.Stepping = true;
+        bool more;
+        try
+        {
+            more = routine.Steps.MoveNext();
+        }
+        catch
+        {
+            routine.Stepping = false;
+            Stop(routine);
+            throw;
+        }
+        routine.Stepping = false;
+        if (!routine.IsRunning)
+        {
+            routine.Steps.Dispose();
+            return;
+        }
+        if (!more)
+        {
+            Stop(routine);
+            return;
+        }
+        var wait = routine.Steps.Current;
+        var time = _scene.Time;
+        routine.Kind = wait.Kind;
+        switch (wait.Kind)
+        {
+            case WaitKind.Seconds:
+                routine.WakeTime = time.TimeSinceStart + wait.Duration;
+                routine.ReadyFrame = time.FrameCount + 1;
+                break;
+            case WaitKind.FixedStep:
+                // The step counter of the next physics step.
+                routine.WakeTime = time.FixedStepCount + 1;
+                break;
+            case WaitKind.EndOfFrame:
+                routine.ReadyFrame = _inEndOfFrame ? time.FrameCount + 1 : time.FrameCount;
+                break;
+            default:
+                routine.ReadyFrame = time.FrameCount + 1;
+                break;
+        }
+    }
+}
