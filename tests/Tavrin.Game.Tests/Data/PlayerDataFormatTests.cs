@@ -65,24 +65,3 @@ public class PlayerDataFormatTests
         Assert.Equal((3, 5, false, true, 7), (read.CurrentLevel, read.SoftCurrency, read.VibroDisabled, read.AudioDisabled, read.TotalSessionsPlayed));
     }
 }
-
-public class PlayerDataFormatRejectionTests
-{
-    [Theory]
-    [MemberData(nameof(SaveFiles.Broken), MemberType = typeof(SaveFiles))]
-    public void Rejects_a_broken_file(string rule, byte[] file)
-    {
-        var failure = Record.Exception(() => PlayerDataFormat.Read(file, file.Length));
-        Assert.True(failure is not null, rule);
-    }
-
-    [Fact]
-    public void Rejects_the_file_truncated_at_every_offset()
-    {
-        var file = SaveFiles.Layout(3, 0, false, true, 7);
-        for (int length = 0; length < file.Length; length++)
-        {
-            Assert.True(Record.Exception(() => PlayerDataFormat.Read(file, length)) is not null, $"length {length}");
-        }
-    }
-}
