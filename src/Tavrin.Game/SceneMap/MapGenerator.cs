@@ -24,7 +24,7 @@ public sealed class MapGenerator : Component
     /// The walk over <paramref name="platformsData"/> from cell (mapSize / 2 + 1, mapSize). The map must
     /// describe an open path: no cell is marked as visited. A missing start cell throws.
     /// </summary>
-    private List<ObjectTemplate?> GetPlatformsMapList(Dictionary<Vector2, PlatformData> platformsData, int mapSize)
+    internal List<ObjectTemplate?> GetPlatformsMapList(Dictionary<Vector2, PlatformData> platformsData, int mapSize)
     {
         var result = new List<ObjectTemplate?>();
         _currentPos = new Vector2(mapSize / 2 + 1, mapSize);
