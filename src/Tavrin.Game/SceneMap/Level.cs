@@ -16,8 +16,8 @@ public sealed class Level : Component
 
     protected override void Awake()
     {
-        // A template without a piece list is not a valid level: this throws.
-        _platformsCount = _platforms!.Count;
+        _platformsCount = _platforms?.Count
+            ?? throw new InvalidOperationException($"Level '{Name}' has no platform list: its template must set the track's pieces.");
     }
 
     /// <summary>The piece count of the level instance created last, minus one.</summary>
