@@ -1,8 +1,4 @@
 using BenchmarkDotNet.Running;
 
-namespace Tavrin.Bench;
-
-public static class Program
-{
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
-}
+// Run all: dotnet run -c Release --project bench/Tavrin.Bench -- --filter '*'
+BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

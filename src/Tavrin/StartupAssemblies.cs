@@ -1,0 +1,12 @@
+using System.Reflection;
+
+namespace Tavrin;
+
+/// <summary>The assemblies whose start-up hooks run before the first scene.</summary>
+public static class StartupAssemblies
+{
+    public static IReadOnlyList<Assembly> All { get; } =
+    [
+        typeof(Tavrin.Engine.Scene).Assembly,
+    ];
+}
