@@ -33,7 +33,7 @@ public class TapticAndAnalyticsTests
         using var log = Log.Capture();
         using var game = new GameCoreScene();
 
-        Assert.True(global::Analytics.SocialPlatform.IsInitialized);
+        Assert.True(global::_Code.Analytics.SocialPlatform.IsInitialized);
         Assert.Contains(log.Messages(LogLevel.Info), m => m.StartsWith("Social platform:", StringComparison.Ordinal));
     }
 }

@@ -50,7 +50,7 @@ internal sealed class GameCoreScene : IDisposable
             .Set("_rageDuration", 4.5f);
         managers.Add<LevelLoader>().Set("_levelsData", catalogue);
         managers.Add<TapticManager>();
-        managers.Add<global::Analytics.Analytics>();
+        managers.Add<global::_Code.Analytics.Analytics>();
         scene.Add(managers);
         after?.Invoke(scene, Log);
 

@@ -1,6 +1,6 @@
 using Tavrin.Engine;
 
-namespace Analytics;
+namespace _Code.Analytics;
 
 /// <summary>
 /// The social platform's SDK as the game sees it. No SDK ships with the desktop and headless

@@ -1,6 +1,6 @@
 using Tavrin.Engine;
 
-namespace Analytics;
+namespace _Code.Analytics;
 
 /// <summary>Starts the social platform's SDK when the scene is created; the game sends it nothing else.</summary>
 public sealed class Analytics : Component
