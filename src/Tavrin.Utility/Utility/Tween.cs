@@ -1,3 +1,4 @@
+using SignalsFramework;
 using Tavrin.Engine;
 
 namespace Utility;
@@ -23,11 +24,11 @@ public static class Tween
         do
         {
             percentage = (time.TimeSinceStart - start) / duration;
-            percentageSignal.OnNext(percentage);
+            percentageSignal.Fire(percentage);
             yield return WaitFor.NextFrame;
         }
         while (percentage < 1f);
 
-        percentageSignal.OnNext(1f);
+        percentageSignal.Fire(1f);
     }
 }
