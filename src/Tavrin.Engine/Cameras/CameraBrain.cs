@@ -68,7 +68,8 @@ public sealed class CameraBrain : Component
         else if (_blending)
         {
             _blendElapsed += dt;
-            if (_blendElapsed >= BlendTime)
+            // Game time is a sum of float deltas: a blend of 1 s must end on its 50th frame of 0.02 s.
+            if (_blendElapsed >= BlendTime - 1e-4f)
             {
                 _blending = false;
             }
