@@ -8,5 +8,7 @@ public static class StartupAssemblies
     public static IReadOnlyList<Assembly> All { get; } =
     [
         typeof(Tavrin.Engine.Scene).Assembly,
+        // The game's: the save file's load and save triggers, the debug panel's actions.
+        typeof(Data.PlayerDataSaver).Assembly,
     ];
 }

@@ -139,6 +139,21 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void A_scene_template_resolves_references_between_roots_before_anything_is_created()
+    {
+        var manager = new ObjectTemplate("Manager");
+        var runner = new ObjectTemplate("Runner");
+        var head = runner.Child("Head");
+        head.Position = new System.Numerics.Vector3(0, 1.5f, 0);
+        manager.Add<Probe>().Set(nameof(Probe.Target), new TemplateRef(head));
+        using var host = Host(manager, runner);
+
+        var probe = host.Scene.Roots[0].GetComponent<Probe>()!;
+        Assert.Same(host.Scene.Roots[1].Transform.GetChild(0), probe.Target);
+        Assert.Equal(1.5f, probe.PositionSeenInAwake.Y);
+    }
+
+    [Fact]
     public void Teardown_destroys_everything_and_clears_static_instances()
     {
         var journal = new List<string>();
