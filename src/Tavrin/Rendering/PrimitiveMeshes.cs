@@ -12,9 +12,9 @@ namespace Tavrin.Rendering;
 public sealed class PrimitiveMeshes : IDisposable
 {
     private readonly Mesh _box = Raylib.GenMeshCube(1f, 1f, 1f);
-    private readonly Mesh _sphere = Raylib.GenMeshSphere(0.5f, 16, 24);
-    private readonly Mesh _cylinder = Raylib.GenMeshCylinder(0.5f, 1f, 24);
-    private readonly Mesh _cone = Raylib.GenMeshCone(0.5f, 1f, 24);
+    private readonly Mesh _sphere = Raylib.GenMeshSphere(0.5f, 32, 32);
+    private readonly Mesh _cylinder = Raylib.GenMeshCylinder(0.5f, 1f, 32);
+    private readonly Mesh _cone = Raylib.GenMeshCone(0.5f, 1f, 32);
     private readonly Mesh _plane = Raylib.GenMeshPlane(1f, 1f, 1, 1);
 
     /// <summary>The parts a shape is drawn with: mesh and its placement inside the unit shape (engine space).</summary>
@@ -40,8 +40,9 @@ public sealed class PrimitiveMeshes : IDisposable
             default:
                 // A capsule of height 2: a unit cylinder with a half-unit sphere at each end.
                 parts[0] = (_cylinder, Matrix4x4.CreateTranslation(0f, -0.5f, 0f));
-                parts[1] = (_sphere, Matrix4x4.CreateTranslation(0f, 0.5f, 0f));
-                parts[2] = (_sphere, Matrix4x4.CreateTranslation(0f, -0.5f, 0f));
+                // The end spheres are a hair larger, so the cylinder's cap rims never show between their facets.
+                parts[1] = (_sphere, Matrix4x4.CreateScale(1.02f) * Matrix4x4.CreateTranslation(0f, 0.5f, 0f));
+                parts[2] = (_sphere, Matrix4x4.CreateScale(1.02f) * Matrix4x4.CreateTranslation(0f, -0.5f, 0f));
                 return 3;
         }
     }
