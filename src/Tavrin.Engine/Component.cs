@@ -15,8 +15,8 @@ public abstract class Component
     private bool _enabled = true;
 
     internal long Sequence;
-    internal bool Awoken;
-    internal bool Started;
+    internal bool WasAwoken;
+    internal bool WasStarted;
     internal bool StartQueued;
     internal bool Running;
 
@@ -51,7 +51,7 @@ public abstract class Component
                 return;
             }
             _enabled = value;
-            if (_sceneObject is null || !Awoken || !SceneObject.ActiveInHierarchy)
+            if (_sceneObject is null || !WasAwoken || !SceneObject.ActiveInHierarchy)
             {
                 return;
             }
@@ -66,37 +66,47 @@ public abstract class Component
         }
     }
 
-    protected internal virtual void Awake()
+    protected virtual void Awake()
     {
     }
 
-    protected internal virtual void OnEnable()
+    protected virtual void OnEnable()
     {
     }
 
-    protected internal virtual void Start()
+    protected virtual void Start()
     {
     }
 
-    protected internal virtual void Update()
+    protected virtual void Update()
     {
     }
 
-    protected internal virtual void FixedUpdate()
+    protected virtual void FixedUpdate()
     {
     }
 
-    protected internal virtual void LateUpdate()
+    protected virtual void LateUpdate()
     {
     }
 
-    protected internal virtual void OnDisable()
+    protected virtual void OnDisable()
     {
     }
 
-    protected internal virtual void OnDestroy()
+    protected virtual void OnDestroy()
     {
     }
+
+    internal void CallStart() => Start();
+
+    internal void CallUpdate() => Update();
+
+    internal void CallFixedUpdate() => FixedUpdate();
+
+    internal void CallLateUpdate() => LateUpdate();
+
+    internal void CallOnDestroy() => OnDestroy();
 
     /// <summary>Starts a step routine on this component; its first step runs inside this call.</summary>
     public Routine StartRoutine(IEnumerator<WaitFor> routine)
@@ -168,9 +178,9 @@ public abstract class Component
         {
             return;
         }
-        if (!Awoken)
+        if (!WasAwoken)
         {
-            Awoken = true;
+            WasAwoken = true;
             Awake();
         }
         if (_enabled && !Running && SceneObject.ActiveInHierarchy && !IsDestroyed)
@@ -191,7 +201,7 @@ public abstract class Component
     {
         Running = true;
         OnEnable();
-        if (!Started && Running)
+        if (!WasStarted && Running)
         {
             Scene.QueueStart(this);
         }

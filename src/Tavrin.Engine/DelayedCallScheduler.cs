@@ -96,7 +96,7 @@ internal sealed class DelayedCallScheduler
             DelayedCall? next = null;
             foreach (var call in _calls)
             {
-                if (call.Cancelled || call.ReadyFrame > frame || call.DueTime > now)
+                if (call.Cancelled || call.ReadyFrame > frame || call.DueTime > now + RoutineScheduler.TimeTolerance)
                 {
                     continue;
                 }

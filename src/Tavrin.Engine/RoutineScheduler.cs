@@ -7,6 +7,10 @@ namespace Tavrin.Engine;
 /// </summary>
 internal sealed class RoutineScheduler
 {
+    /// <summary>Game time is a sum of float frame deltas: a wait of 0.1 s over five frames of 0.02 s
+    /// must not miss its frame by a rounding error.</summary>
+    internal const float TimeTolerance = 1e-4f;
+
     private readonly List<Routine> _routines = new();
     private readonly Scene _scene;
     private bool _inEndOfFrame;
@@ -71,7 +75,7 @@ internal sealed class RoutineScheduler
             {
                 continue;
             }
-            if (routine.Kind == WaitKind.NextFrame || (routine.Kind == WaitKind.Seconds && now >= routine.WakeTime))
+            if (routine.Kind == WaitKind.NextFrame || (routine.Kind == WaitKind.Seconds && now + TimeTolerance >= routine.WakeTime))
             {
                 Step(routine);
             }

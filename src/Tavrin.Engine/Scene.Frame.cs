@@ -31,10 +31,10 @@ public sealed partial class Scene
         }
 
         RunPendingStarts();
-        RunUpdates(_updaters, static c => c.Update());
+        RunUpdates(_updaters, static c => c.CallUpdate());
         Routines.ResumeFrame();
         DelayedCalls.RunDue();
-        RunUpdates(_lateUpdaters, static c => c.LateUpdate());
+        RunUpdates(_lateUpdaters, static c => c.CallLateUpdate());
         for (int i = 0; i < _modules.Count; i++)
         {
             _modules[i].AfterLateUpdate();
@@ -60,7 +60,7 @@ public sealed partial class Scene
         {
             Time.AdvanceFixed();
             RunPendingStarts();
-            RunUpdates(_fixedUpdaters, static c => c.FixedUpdate());
+            RunUpdates(_fixedUpdaters, static c => c.CallFixedUpdate());
             for (int i = 0; i < _modules.Count; i++)
             {
                 _modules[i].PhysicsStep();
@@ -85,10 +85,10 @@ public sealed partial class Scene
             foreach (var component in _startBatch)
             {
                 component.StartQueued = false;
-                if (component.Running && !component.Started && !component.IsDestroyed)
+                if (component.Running && !component.WasStarted && !component.IsDestroyed)
                 {
-                    component.Started = true;
-                    component.Start();
+                    component.WasStarted = true;
+                    component.CallStart();
                 }
             }
         }
@@ -102,7 +102,7 @@ public sealed partial class Scene
         for (int i = 0; i < count; i++)
         {
             var component = components[i];
-            if (component.Running && component.Started)
+            if (component.Running && component.WasStarted)
             {
                 call(component);
             }
@@ -201,13 +201,13 @@ public sealed partial class Scene
         }
         Routines.StopAllOf(component);
         DelayedCalls.CancelAll(component);
-        bool awoken = component.Awoken;
+        bool awoken = component.WasAwoken;
         component.IsDestroyed = true;
         component.Running = false;
         _destroyedSinceCompact = true;
         if (awoken)
         {
-            component.OnDestroy();
+            component.CallOnDestroy();
         }
     }
 

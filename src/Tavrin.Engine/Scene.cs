@@ -49,12 +49,44 @@ public sealed partial class Scene
 
     internal DelayedCallScheduler DelayedCalls { get; }
 
-    /// <summary>Instantiates every root of <paramref name="template"/>, in order.</summary>
+    /// <summary>
+    /// Builds every root of <paramref name="template"/>. All objects exist and all design-time values
+    /// are set, with references between roots resolved, before the roots are activated one by one in
+    /// template order; so a component may refer to any object of the scene, and creation order is
+    /// template order.
+    /// </summary>
     public void Load(SceneTemplate template)
     {
+        ThrowIfTornDown();
+        var map = new InstanceMap();
+        var built = new List<SceneObject>(template.Roots.Count);
         foreach (var root in template.Roots)
         {
-            Instantiate(root);
+            built.Add(Build(root, map));
+        }
+        for (int i = 0; i < built.Count; i++)
+        {
+            Configure(template.Roots[i], built[i], map);
+        }
+        foreach (var root in built)
+        {
+            _roots.Add(root);
+            root.CompleteBuild();
+        }
+        foreach (var root in built)
+        {
+            root.RefreshActivation(wasActive: false);
+        }
+    }
+
+    private static void Configure(ObjectTemplate template, SceneObject root, InstanceMap map)
+    {
+        foreach (var (node, instance) in Walk(template, root))
+        {
+            for (int i = 0; i < node.Components.Count; i++)
+            {
+                node.Components[i].Configure(instance.Components[i], map);
+            }
         }
     }
 
@@ -79,13 +111,7 @@ public sealed partial class Scene
         }
         var map = new InstanceMap();
         var root = Build(template, map);
-        foreach (var (node, instance) in Walk(template, root))
-        {
-            for (int i = 0; i < node.Components.Count; i++)
-            {
-                node.Components[i].Configure(instance.Components[i], map);
-            }
-        }
+        Configure(template, root, map);
         // Attach and place while the tree is still unbuilt, so nothing of it runs before it stands where it belongs.
         if (parent is not null)
         {

@@ -299,7 +299,7 @@ public sealed class SceneObject
         }
     }
 
-    /// <summary>Marks the freshly built tree as part of the scene and activates what is active.</summary>
+    /// <summary>Marks the freshly built tree as part of the scene; activation follows separately.</summary>
     internal void CompleteBuild()
     {
         Built = true;

@@ -1,0 +1,20 @@
+using Tavrin.Engine;
+
+namespace Tavrin.Scenes;
+
+/// <summary>The scenes the desktop program can run, by name.</summary>
+public static class SceneCatalog
+{
+    public const string Default = "placeholder";
+
+    private static readonly Dictionary<string, Func<SceneTemplate>> Factories = new(StringComparer.Ordinal)
+    {
+        ["placeholder"] = PlaceholderScene.Build,
+    };
+
+    public static IEnumerable<string> Names => Factories.Keys;
+
+    public static bool Contains(string name) => Factories.ContainsKey(name);
+
+    public static SceneTemplate Build(string name) => Factories[name]();
+}

@@ -1,0 +1,14 @@
+using System.Reflection;
+
+namespace Tavrin;
+
+/// <summary>The assemblies whose start-up hooks run before the first scene.</summary>
+public static class StartupAssemblies
+{
+    public static IReadOnlyList<Assembly> All { get; } =
+    [
+        typeof(Tavrin.Engine.Scene).Assembly,
+        // The game's: the save file's load and save triggers, the debug panel's actions.
+        typeof(Data.PlayerDataSaver).Assembly,
+    ];
+}

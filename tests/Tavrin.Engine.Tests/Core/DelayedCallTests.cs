@@ -1,0 +1,52 @@
+using Tavrin.Engine.Hosting;
+
+namespace Tavrin.Engine.Tests.Core;
+
+[Collection("Engine")]
+public sealed class DelayedCallTests
+{
+    public sealed class Later : Component
+    {
+        public List<float> CalledAt { get; } = new();
+
+        private void Retire() => CalledAt.Add(Time.TimeSinceStart);
+    }
+
+    private static (HeadlessHost, Later) Setup()
+    {
+        var host = new HeadlessHost(new SceneTemplate().Add(new ObjectTemplate("L").With<Later>()));
+        return (host, host.Scene.Roots[0].GetComponent<Later>()!);
+    }
+
+    [Fact]
+    public void A_delayed_call_runs_its_private_operation_once_after_the_delay_even_while_inactive()
+    {
+        var (host, later) = Setup();
+        using var _ = host;
+        later.Invoke("Retire", 0.5f);
+        later.SceneObject.SetActive(false);
+        Assert.True(later.IsInvoking("Retire"));
+        host.Advance(0.48f);
+        Assert.Empty(later.CalledAt);
+        host.Advance(0.1f);
+        Assert.Single(later.CalledAt);
+        Assert.InRange(later.CalledAt[0], 0.5f, 0.52f);
+        host.Advance(1f);
+        Assert.Single(later.CalledAt);
+    }
+
+    [Fact]
+    public void Destruction_cancels_a_delayed_call_and_an_unknown_name_warns()
+    {
+        var (host, later) = Setup();
+        using var _ = host;
+        using var log = Log.Capture();
+        later.Invoke("Retire", 0.1f);
+        later.Invoke("NoSuchOperation", 0.1f);
+        host.Scene.Destroy(later.SceneObject);
+        host.Advance(0.5f);
+        Assert.Empty(later.CalledAt);
+        Assert.Single(log.Warnings);
+        Assert.Contains("NoSuchOperation", log.Warnings[0]);
+    }
+}

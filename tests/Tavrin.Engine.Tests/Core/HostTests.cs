@@ -1,0 +1,65 @@
+using Tavrin.Engine.Hosting;
+
+namespace Tavrin.Engine.Tests.Core;
+
+public static class StartupProbe
+{
+    public static List<string> Calls { get; } = new();
+
+    [BeforeFirstScene]
+    private static void Second() => Calls.Add($"hook-b scene={(Scene.Current is null ? "none" : "exists")}");
+
+    [BeforeFirstScene]
+    public static void First() => Calls.Add("hook-a");
+}
+
+[Collection("Engine")]
+public sealed class HostTests
+{
+    public sealed class AwakeProbe : Component
+    {
+        protected override void Awake() => StartupProbe.Calls.Add("awake");
+    }
+
+    [Fact]
+    public void Start_up_hooks_run_once_in_name_order_before_the_first_scene_object_is_created()
+    {
+        StartupProbe.Calls.Clear();
+        var options = new HostOptions { StartupAssemblies = [typeof(StartupProbe).Assembly] };
+        using var host = new HeadlessHost(new SceneTemplate().Add(new ObjectTemplate("A").With<AwakeProbe>()), options);
+        Assert.Equal(["hook-a", "hook-b scene=exists", "awake"], StartupProbe.Calls);
+    }
+
+    [Fact]
+    public void Focus_pause_and_quit_notifications_fire_once_per_change()
+    {
+        using var host = new HeadlessHost(new SceneTemplate());
+        var seen = new List<string>();
+        Application.FocusChanged.Subscribe(f => seen.Add($"focus:{f}"));
+        Application.PauseChanged.Subscribe(p => seen.Add($"pause:{p}"));
+        Application.Quitting.Subscribe(() => seen.Add("quit"));
+
+        host.SetFocus(false);
+        host.SetFocus(false);
+        host.SetPause(true);
+        host.SetPause(false);
+        host.SetFocus(true);
+        host.Quit();
+        host.Quit();
+
+        Assert.Equal(["focus:False", "pause:True", "pause:False", "focus:True", "quit"], seen);
+    }
+
+    [Fact]
+    public void The_data_folder_follows_the_override_and_is_reset_by_the_next_host()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "tavrin-host-test");
+        using (new HeadlessHost(new SceneTemplate(), new HostOptions { DataPath = dir }))
+        {
+            Assert.Equal(Path.GetFullPath(dir), Application.PersistentDataPath);
+        }
+        using var plain = new HeadlessHost(new SceneTemplate());
+        Assert.Equal(Application.DefaultDataPath(), Application.PersistentDataPath);
+        Assert.EndsWith(OperatingSystem.IsWindows() ? "Tavrin" : "tavrin", Application.PersistentDataPath);
+    }
+}
