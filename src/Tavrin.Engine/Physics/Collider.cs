@@ -74,9 +74,9 @@ public abstract class Collider : Component
     /// <summary>Gives the inner shape this collider's size at <paramref name="lossyScale"/>.</summary>
     internal abstract void ApplySize(Vector3 lossyScale);
 
-    protected internal sealed override void OnEnable() => Scene.GetOrAddModule<PhysicsWorld>().Add(this);
+    protected sealed override void OnEnable() => Scene.GetOrAddModule<PhysicsWorld>().Add(this);
 
-    protected internal sealed override void OnDisable() => World?.Remove(this);
+    protected sealed override void OnDisable() => World?.Remove(this);
 
     /// <summary>Applies a changed centre or size now, so the next step and every query see it.</summary>
     protected void GeometryChanged()

@@ -251,9 +251,9 @@ public sealed class Rigidbody : Component
 
     public void WakeUp() => Wake();
 
-    protected internal override void OnEnable() => Scene.GetOrAddModule<PhysicsWorld>().Add(this);
+    protected override void OnEnable() => Scene.GetOrAddModule<PhysicsWorld>().Add(this);
 
-    protected internal override void OnDisable() => World?.Remove(this);
+    protected override void OnDisable() => World?.Remove(this);
 
     internal void Attach(PhysicsWorld world, RigidBody body)
     {
