@@ -16,6 +16,7 @@ public abstract class Collider : Component
     internal const float MinExtent = 1e-4f;
 
     private Vector3 _center;
+    private bool _isTrigger;
 
     internal PhysicsWorld? World;
     internal ColliderShape? Shape;
@@ -29,8 +30,20 @@ public abstract class Collider : Component
     /// <summary>Unique within the scene and stable across runs; orders contact callbacks.</summary>
     internal long Id => Sequence;
 
-    /// <summary>A trigger reports overlaps and never pushes anything. Read at every step. Default value: false.</summary>
-    public bool IsTrigger { get; set; }
+    /// <summary>A trigger reports overlaps and never pushes anything. Default value: false.</summary>
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger != value)
+            {
+                _isTrigger = value;
+                // Its overlaps change without anything moving: have them tested again.
+                Dirty = true;
+            }
+        }
+    }
 
     /// <summary>Centre of the volume in the object's local space. Default value: zero.</summary>
     public Vector3 Center
@@ -78,12 +91,9 @@ public abstract class Collider : Component
 
     protected sealed override void OnDisable() => World?.Remove(this);
 
-    /// <summary>Applies a changed centre or size now, so the next step and every query see it.</summary>
-    protected void GeometryChanged()
-    {
-        Dirty = true;
-        World?.RefreshNow(this);
-    }
+    /// <summary>A changed centre or size is applied once, by the next step or query, however often it
+    /// changed in between.</summary>
+    protected void GeometryChanged() => Dirty = true;
 
     internal static Vector3 AbsScale(Vector3 scale) => new(
         MathF.Max(MathF.Abs(scale.X), MinExtent),

@@ -141,66 +141,90 @@ public sealed partial class PhysicsWorld
     /// <summary>
     /// Finds every overlap that involves a trigger and a collider of a rigid body (kinematic and sleeping
     /// bodies included), at the poses the step ended with, and queues the ones that were not overlapping
-    /// after the previous step.
+    /// after the previous step. Only awake bodies are tested, unless a static collider changed: between
+    /// colliders that all rest, nothing can have begun or ended, so their pairs carry over.
     /// </summary>
     private void CollectTriggerContacts()
     {
-        var tree = _world.DynamicTree;
+        bool all = _staticsChanged;
+        _staticsChanged = false;
         for (int b = 0; b < _bodies.Count; b++)
         {
             var rigidbody = _bodies[b];
-            var body = rigidbody.Body!;
-            var orientation = body.Orientation;
-            var position = body.Position;
-            for (int c = 0; c < rigidbody.Colliders.Count; c++)
+            rigidbody.OverlapsTested = all || rigidbody.Body!.IsActive;
+        }
+        for (int b = 0; b < _bodies.Count; b++)
+        {
+            var rigidbody = _bodies[b];
+            if (rigidbody.OverlapsTested)
             {
-                var collider = rigidbody.Colliders[c];
-                var shape = collider.Shape!;
-                var box = shape.WorldBoundingBox;
-                var sink = new ProxySink(_candidates);
-                tree.Query(ref sink, box);
-                for (int k = 0; k < _candidates.Count; k++)
-                {
-                    if (_candidates[k] is not ColliderShape otherShape)
-                    {
-                        continue;
-                    }
-                    var other = otherShape.Owner;
-                    if (!collider.IsTrigger && !other.IsTrigger)
-                    {
-                        continue;
-                    }
-                    // Parts of one compound body never touch each other; a pair of two bodies is
-                    // tested once, from the collider with the lower id.
-                    if (other.Attached == rigidbody || (other.Attached is not null && other.Id < collider.Id))
-                    {
-                        continue;
-                    }
-                    var otherBody = otherShape.RigidBody;
-                    var otherOrientation = otherBody.Orientation;
-                    var otherPosition = otherBody.Position;
-                    if (!NarrowPhase.Overlap(shape, otherShape, orientation, otherOrientation, position, otherPosition))
-                    {
-                        continue;
-                    }
-                    var pair = ColliderPair.Of(collider, other);
-                    if (_overlappingNext.Add(pair) && !_overlapping.Contains(pair))
-                    {
-                        _events.Add(new ContactEvent
-                        {
-                            First = pair.First,
-                            Second = pair.Second,
-                            FirstGeneration = pair.First.Generation,
-                            SecondGeneration = pair.Second.Generation,
-                            IsTrigger = true,
-                        });
-                    }
-                }
-                _candidates.Clear();
+                TestOverlaps(rigidbody);
+            }
+        }
+        foreach (var pair in _overlapping)
+        {
+            if (pair.First.Attached is not { OverlapsTested: true } && pair.Second.Attached is not { OverlapsTested: true })
+            {
+                _overlappingNext.Add(pair);
             }
         }
         (_overlapping, _overlappingNext) = (_overlappingNext, _overlapping);
         _overlappingNext.Clear();
+    }
+
+    private void TestOverlaps(Rigidbody rigidbody)
+    {
+        var tree = _world.DynamicTree;
+        var body = rigidbody.Body!;
+        var orientation = body.Orientation;
+        var position = body.Position;
+        for (int c = 0; c < rigidbody.Colliders.Count; c++)
+        {
+            var collider = rigidbody.Colliders[c];
+            var shape = collider.Shape!;
+            var box = shape.WorldBoundingBox;
+            var sink = new ProxySink(_candidates);
+            tree.Query(ref sink, box);
+            for (int k = 0; k < _candidates.Count; k++)
+            {
+                if (_candidates[k] is not ColliderShape otherShape)
+                {
+                    continue;
+                }
+                var other = otherShape.Owner;
+                if (!collider.IsTrigger && !other.IsTrigger)
+                {
+                    continue;
+                }
+                // Parts of one compound body never touch each other; a pair of two tested bodies is
+                // tested once, from the collider with the lower id.
+                var otherOwner = other.Attached;
+                if (otherOwner == rigidbody || (otherOwner is { OverlapsTested: true } && other.Id < collider.Id))
+                {
+                    continue;
+                }
+                var otherBody = otherShape.RigidBody;
+                var otherOrientation = otherBody.Orientation;
+                var otherPosition = otherBody.Position;
+                if (!NarrowPhase.Overlap(shape, otherShape, orientation, otherOrientation, position, otherPosition))
+                {
+                    continue;
+                }
+                var pair = ColliderPair.Of(collider, other);
+                if (_overlappingNext.Add(pair) && !_overlapping.Contains(pair))
+                {
+                    _events.Add(new ContactEvent
+                    {
+                        First = pair.First,
+                        Second = pair.Second,
+                        FirstGeneration = pair.First.Generation,
+                        SecondGeneration = pair.Second.Generation,
+                        IsTrigger = true,
+                    });
+                }
+            }
+            _candidates.Clear();
+        }
     }
 
     /// <summary>

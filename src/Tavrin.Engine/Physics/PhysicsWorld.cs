@@ -21,6 +21,7 @@ public sealed partial class PhysicsWorld : SceneModule, IDisposable
     private readonly Action<Arbiter> _onBeginCollide;
     private readonly Action<Arbiter> _onEndCollide;
     private Vector3 _gravity = new(0f, -9.81f, 0f);
+    private bool _staticsChanged;
 
     public PhysicsWorld()
     {
@@ -169,14 +170,6 @@ public sealed partial class PhysicsWorld : SceneModule, IDisposable
         }
     }
 
-    internal void RefreshNow(Collider collider)
-    {
-        if (collider.Homed)
-        {
-            Refresh(collider);
-        }
-    }
-
     private void Refresh(Collider collider)
     {
         var owner = FindRigidbody(collider);
@@ -192,11 +185,7 @@ public sealed partial class PhysicsWorld : SceneModule, IDisposable
         {
             PlaceOnBody(collider, owner);
             _world.DynamicTree.Update(shape);
-            // A sleeping body would not test its changed shape.
-            if (!owner.Body!.IsActive)
-            {
-                owner.Body.SetActivationState(true);
-            }
+            WakeForChangedShape(owner);
             collider.SyncedVersion = ChainVersion(collider.Transform, owner.Transform);
         }
         else
@@ -205,8 +194,18 @@ public sealed partial class PhysicsWorld : SceneModule, IDisposable
             body.Position = collider.WorldCenter.ToJitter();
             body.Orientation = collider.Transform.Rotation.ToJitter();
             collider.SyncedVersion = ChainVersion(collider.Transform, null);
+            _staticsChanged = true;
         }
         collider.Dirty = false;
+    }
+
+    /// <summary>A sleeping body would neither collide with nor re-test a shape that changed under it.</summary>
+    private static void WakeForChangedShape(Rigidbody owner)
+    {
+        if (!owner.Body!.IsActive)
+        {
+            owner.Body.SetActivationState(true);
+        }
     }
 
     /// <summary>Puts the collider's shape into the world, on its rigid body or on a static body of its own.</summary>
@@ -221,6 +220,7 @@ public sealed partial class PhysicsWorld : SceneModule, IDisposable
             owner.Body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
             owner.Colliders.Add(collider);
             owner.RefreshMassInertia();
+            WakeForChangedShape(owner);
             collider.Attached = owner;
             collider.SyncedVersion = ChainVersion(collider.Transform, owner.Transform);
         }
@@ -242,6 +242,7 @@ public sealed partial class PhysicsWorld : SceneModule, IDisposable
             body.Orientation = collider.Transform.Rotation.ToJitter();
             collider.StaticBody = body;
             collider.SyncedVersion = ChainVersion(collider.Transform, null);
+            _staticsChanged = true;
         }
         collider.Homed = true;
         collider.Dirty = false;
@@ -268,6 +269,7 @@ public sealed partial class PhysicsWorld : SceneModule, IDisposable
             body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
             _world.Remove(body);
             collider.StaticBody = null;
+            _staticsChanged = true;
         }
         collider.Homed = false;
     }

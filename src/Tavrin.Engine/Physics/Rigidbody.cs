@@ -28,6 +28,7 @@ public sealed class Rigidbody : Component
     internal readonly List<Collider> Colliders = new();
     internal long SyncedVersion;
     internal bool WakePending;
+    internal bool OverlapsTested;
 
     /// <summary>Linear velocity in world units per second; frozen axes read as 0.</summary>
     public Vector3 Velocity
