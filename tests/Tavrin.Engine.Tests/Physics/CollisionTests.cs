@@ -90,6 +90,28 @@ public sealed class CollisionTests
     }
 
     [Fact]
+    public void A_wall_that_becomes_a_trigger_stops_pushing_at_once_and_reports_as_a_trigger()
+    {
+        using var host = Host(
+            Runner("Runner", Vector3.Zero, rb => rb.Constraints = (RigidbodyConstraints)116),
+            Box("Wall", new Vector3(3f, 0f, 0f), new Vector3(2f, 2f, 4f)));
+        host.Get<VelocityDriver>("Runner").Velocity = new Vector3(2f, 0f, 0f);
+        var runner = host.Log("Runner");
+        host.Step(40);
+        Assert.Single(runner.Collisions);
+        Assert.InRange(host.Get("Runner").Transform.Position.X, 1.4f, 1.55f);
+
+        host.Get<BoxCollider>("Wall").IsTrigger = true;
+        host.Step(5);
+        Assert.Equal(["Wall"], runner.Triggers);
+        Assert.True(host.Get("Runner").Transform.Position.X > 1.65f);
+
+        host.Get<BoxCollider>("Wall").IsTrigger = false;
+        host.Step(2);
+        Assert.Equal(2, runner.Collisions.Count);
+    }
+
+    [Fact]
     public void A_destroyed_body_leaves_the_world_and_the_contacts_it_had()
     {
         using var host = Host(
