@@ -20,6 +20,7 @@ public sealed partial class Scene
     private readonly List<SceneModule> _modules = new();
     private readonly HashSet<Type> _componentTypes = new();
     private long _sequence;
+    private long _transformVersion;
     private bool _destroyedSinceCompact;
 
     public Scene(string name = "Scene")
@@ -187,6 +188,9 @@ public sealed partial class Scene
         }
         _componentTypes.Add(type);
     }
+
+    /// <summary>Stamps a transform change; see <see cref="Transform.Version"/>.</summary>
+    internal long NextTransformVersion() => ++_transformVersion;
 
     internal void QueueStart(Component component)
     {

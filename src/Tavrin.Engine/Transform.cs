@@ -24,9 +24,11 @@ public sealed class Transform
 
     public Transform GetChild(int index) => _children[index];
 
-    /// <summary>Increases on every change of this transform's own local values (not its parents').
-    /// The physics module uses it to notice moves made by game code.</summary>
-    public int Version { get; private set; }
+    /// <summary>Increases on every change of this transform's own local values or parent (not on
+    /// changes of its parents). The values come from one counter per scene, so the largest version
+    /// along a chain of parents grows whenever anything in that chain changes. The physics module uses
+    /// it to notice moves made by game code.</summary>
+    public long Version { get; private set; }
 
     public Vector3 LocalPosition
     {
@@ -35,7 +37,7 @@ public sealed class Transform
         {
             Check(value, "local position");
             _localPosition = value;
-            Version++;
+            Version = SceneObject.Scene.NextTransformVersion();
         }
     }
 
@@ -50,7 +52,7 @@ public sealed class Transform
             }
             float length = value.Length();
             _localRotation = length > 0f ? Quaternion.Normalize(value) : Quaternion.Identity;
-            Version++;
+            Version = SceneObject.Scene.NextTransformVersion();
         }
     }
 
@@ -61,7 +63,7 @@ public sealed class Transform
         {
             Check(value, "local scale");
             _localScale = value;
-            Version++;
+            Version = SceneObject.Scene.NextTransformVersion();
         }
     }
 
@@ -194,7 +196,7 @@ public sealed class Transform
             var parentScale = parent?.LossyScale ?? Vector3.One;
             _localScale = worldScale / SafeScale(parentScale);
         }
-        Version++;
+        Version = SceneObject.Scene.NextTransformVersion();
         SceneObject.RefreshActivation(wasActive);
     }
 

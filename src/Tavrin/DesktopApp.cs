@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Numerics;
 using Raylib_cs;
 using Tavrin.Engine;
 using Tavrin.Engine.Hosting;
@@ -24,7 +23,7 @@ public sealed class DesktopApp
 
     private readonly DesktopOptions _options;
     private readonly DesktopInput _input = new();
-    private readonly GizmoDrawer _gizmos = new();
+    private SceneRenderer? _renderer;
 
     public DesktopApp(DesktopOptions options) => _options = options;
 
@@ -37,10 +36,12 @@ public sealed class DesktopApp
         Raylib.SetTargetFPS(60);
         try
         {
+            _renderer = new SceneRenderer();
             return Loop();
         }
         finally
         {
+            _renderer?.Dispose();
             Raylib.CloseWindow();
         }
     }
@@ -129,19 +130,10 @@ public sealed class DesktopApp
 
     private void Draw(Scene scene)
     {
-        Raylib.ClearBackground(new Color(135, 190, 235, 255));
-        var camera = new Camera3D
+        _renderer!.Draw(scene, _options.Gizmos);
+        if (scene.GetModule<Engine.UI.UIEventSystem>() is null)
         {
-            Position = RaylibSpace.Point(new Vector3(0f, 4f, -6f)),
-            Target = RaylibSpace.Point(new Vector3(0f, 1f, 5f)),
-            Up = Vector3.UnitY,
-            FovY = 60f,
-            Projection = CameraProjection.Perspective,
-        };
-        Raylib.BeginMode3D(camera);
-        Raylib.DrawGrid(40, 1f);
-        _gizmos.Draw(scene);
-        Raylib.EndMode3D();
-        Raylib.DrawText("Tavrin", 16, 16, 32, Color.White);
+            Raylib.DrawText("Tavrin", 16, 16, 32, Color.White);
+        }
     }
 }

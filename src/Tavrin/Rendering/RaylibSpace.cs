@@ -20,4 +20,15 @@ public static class RaylibSpace
                 * Matrix4x4.CreateTranslation(Point(position));
         return Matrix4x4.Transpose(m);
     }
+
+    /// <summary>A direction seen through the X mirror.</summary>
+    public static Vector3 Direction(Vector3 d) => new(-d.X, d.Y, d.Z);
+
+    /// <summary>A raylib model matrix for an engine local-to-world matrix (System.Numerics layout): the
+    /// mirror on both sides keeps triangle winding, then the transpose gives raylib's layout.</summary>
+    public static Matrix4x4 Model(Matrix4x4 engine)
+    {
+        var mirror = Matrix4x4.CreateScale(-1f, 1f, 1f);
+        return Matrix4x4.Transpose(mirror * engine * mirror);
+    }
 }

@@ -10,6 +10,7 @@ public static class SceneCatalog
     private static readonly Dictionary<string, Func<SceneTemplate>> Factories = new(StringComparer.Ordinal)
     {
         ["placeholder"] = PlaceholderScene.Build,
+        ["presentation-demo"] = PresentationDemoScene.Build,
     };
 
     public static IEnumerable<string> Names => Factories.Keys;

@@ -1,0 +1,220 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using Tavrin.Engine;
+using Tavrin.Engine.Hosting;
+using Tavrin.Engine.Physics;
+
+namespace Tavrin.Bench.Physics;
+
+/// <summary>
+/// One physics step of a level-sized world (<see cref="LevelWorldLayout"/>) through the engine, against a
+/// bare Jitter2 world step over the same bodies and shapes. Both impose the runner's and projectiles'
+/// velocities every step and stretch the runner's mouth box, as the game does. The engine's step also
+/// brings transforms in, integrates gravity, writes poses back, finds trigger overlaps and reports
+/// contacts; the bare world only keeps trigger shapes from colliding.
+/// </summary>
+[MemoryDiagnoser]
+public class PhysicsStepBenchmarks
+{
+    private HeadlessHost _host = null!;
+    private PhysicsWorld _physics = null!;
+    private Tavrin.Engine.Physics.Rigidbody _runner = null!;
+    private BoxCollider _mouth = null!;
+    private readonly List<Tavrin.Engine.Physics.Rigidbody> _projectiles = new();
+    private long _step;
+
+    private World _bare = null!;
+    private RigidBody _bareRunner = null!;
+    private BoxShape _bareMouth = null!;
+    private TransformedShape _bareMouthPlacement = null!;
+    private readonly List<RigidBody> _bareProjectiles = new();
+    private long _bareStep;
+
+    /// <summary>Counts what the runner touches, so the reports have a receiver.</summary>
+    public sealed class TouchCounter : Component, ITriggerEnterHandler, ICollisionEnterHandler
+    {
+        public int Count { get; private set; }
+
+        public void OnTriggerEnter(Collider other) => Count++;
+
+        public void OnCollisionEnter(Collision collision) => Count++;
+    }
+
+    [GlobalSetup(Target = nameof(EngineStep))]
+    public void SetupEngine()
+    {
+        var scene = new SceneTemplate("Level");
+        int n = 0;
+        foreach (var (position, size) in LevelWorldLayout.Triggers())
+        {
+            scene.Add(new ObjectTemplate($"Trigger{n++}") { Position = position }.With<BoxCollider>(c =>
+            {
+                c.Size = size;
+                c.IsTrigger = true;
+            }));
+        }
+        foreach (var (position, size) in LevelWorldLayout.Walls())
+        {
+            scene.Add(new ObjectTemplate($"Wall{n++}") { Position = position }.With<BoxCollider>(c => c.Size = size));
+        }
+        foreach (var position in LevelWorldLayout.Obstacles())
+        {
+            scene.Add(new ObjectTemplate($"Obstacle{n++}") { Position = position }
+                .With<Tavrin.Engine.Physics.Rigidbody>(rb => rb.Constraints = RigidbodyConstraints.FreezeAll)
+                .With<BoxCollider>());
+        }
+        var runner = new ObjectTemplate("Runner") { Position = new Vector3(0f, 0.5f, 0f) }
+            .With<Tavrin.Engine.Physics.Rigidbody>(rb => rb.Constraints = (RigidbodyConstraints)116)
+            .With<BoxCollider>()
+            .With<TouchCounter>();
+        runner.Child("Neck").With<BoxCollider>(c => c.Size = new Vector3(0.3f, 1f, 0.3f)).Position = new Vector3(0f, 1f, 0f);
+        runner.Child("Head").With<BoxCollider>(c => c.Size = new Vector3(0.6f, 0.5f, 0.6f)).Position = new Vector3(0f, 1.5f, 0f);
+        scene.Add(runner);
+        for (int i = 0; i < LevelWorldLayout.ProjectileCount; i++)
+        {
+            scene.Add(new ObjectTemplate($"Projectile{i}") { Position = LevelWorldLayout.ProjectileStart(i) }
+                .With<Tavrin.Engine.Physics.Rigidbody>(rb => rb.UseGravity = false)
+                .With<SphereCollider>(c =>
+                {
+                    c.Radius = 0.3f;
+                    c.IsTrigger = true;
+                }));
+        }
+        _host = new HeadlessHost(scene);
+        _physics = _host.Scene.GetModule<PhysicsWorld>()!;
+        _runner = _host.Scene.Find("Runner")!.GetComponent<Tavrin.Engine.Physics.Rigidbody>()!;
+        _mouth = _host.Scene.Find("Head")!.GetComponent<BoxCollider>()!;
+        for (int i = 0; i < LevelWorldLayout.ProjectileCount; i++)
+        {
+            _projectiles.Add(_host.Scene.Find($"Projectile{i}")!.GetComponent<Tavrin.Engine.Physics.Rigidbody>()!);
+        }
+        // Past the first contacts and into the sleeping of the obstacles.
+        for (int i = 0; i < 600; i++)
+        {
+            EngineStep();
+        }
+    }
+
+    [GlobalCleanup(Target = nameof(EngineStep))]
+    public void CleanupEngine() => _host.Dispose();
+
+    [GlobalSetup(Target = nameof(BareJitterStep))]
+    public void SetupBare()
+    {
+        _bare = new World { BroadPhaseFilter = new NoTriggerPairs() };
+        foreach (var (position, size) in LevelWorldLayout.Triggers())
+        {
+            AddStatic(new TriggerBox(size.ToJitter()), position);
+        }
+        foreach (var (position, size) in LevelWorldLayout.Walls())
+        {
+            AddStatic(new BoxShape(size.ToJitter()), position);
+        }
+        foreach (var position in LevelWorldLayout.Obstacles())
+        {
+            var obstacle = _bare.CreateRigidBody();
+            obstacle.AddShape(new BoxShape(1f));
+            obstacle.Position = position.ToJitter();
+            obstacle.AllowedMotion = MotionAxes.None;
+        }
+        _bareRunner = _bare.CreateRigidBody();
+        _bareMouth = new BoxShape(0.6f, 0.5f, 0.6f);
+        _bareMouthPlacement = new TransformedShape(_bareMouth, new JVector(0f, 1.5f, 0f));
+        _bareRunner.AddShapes([new BoxShape(1f), new TransformedShape(new BoxShape(0.3f, 1f, 0.3f), new JVector(0f, 1f, 0f)), _bareMouthPlacement]);
+        _bareRunner.Position = new JVector(0f, 0.5f, 0f);
+        _bareRunner.AllowedMotion = MotionAxes.LinearX | MotionAxes.LinearZ;
+        for (int i = 0; i < LevelWorldLayout.ProjectileCount; i++)
+        {
+            var projectile = _bare.CreateRigidBody();
+            projectile.AddShape(new TriggerSphere(0.3f));
+            projectile.Position = LevelWorldLayout.ProjectileStart(i).ToJitter();
+            projectile.AffectedByGravity = false;
+            _bareProjectiles.Add(projectile);
+        }
+        for (int i = 0; i < 600; i++)
+        {
+            BareJitterStep();
+        }
+    }
+
+    [GlobalCleanup(Target = nameof(BareJitterStep))]
+    public void CleanupBare() => _bare.Dispose();
+
+    /// <summary>One step through the engine: triggers, reports, constraints and transforms included.</summary>
+    [Benchmark]
+    public void EngineStep()
+    {
+        long step = _step++;
+        float height = LevelWorldLayout.MouthHeight(step);
+        _mouth.Center = new Vector3(0f, height / 2f - 0.25f, 0f);
+        _mouth.Size = new Vector3(0.6f, height, 0.6f);
+        _runner.Velocity = new Vector3(0f, 0f, LevelWorldLayout.RunnerSpeed);
+        if (_runner.Position.Z > LevelWorldLayout.TrackLength)
+        {
+            _runner.Position = new Vector3(0f, 0.5f, 0f);
+        }
+        for (int i = 0; i < _projectiles.Count; i++)
+        {
+            var projectile = _projectiles[i];
+            projectile.Velocity = new Vector3(0f, 0f, LevelWorldLayout.ProjectileSpeed);
+            if (projectile.Position.Z > LevelWorldLayout.TrackLength)
+            {
+                projectile.Position = LevelWorldLayout.ProjectileStart(i);
+            }
+        }
+        _physics.PhysicsStep();
+    }
+
+    /// <summary>The same work on a bare Jitter2 world: only its own step.</summary>
+    [Benchmark(Baseline = true)]
+    public void BareJitterStep()
+    {
+        long step = _bareStep++;
+        float height = LevelWorldLayout.MouthHeight(step);
+        _bareMouthPlacement.Translation = new JVector(0f, height / 2f + 1.25f, 0f);
+        _bareMouth.Size = new JVector(0.6f, height, 0.6f);
+        _bareRunner.Velocity = new JVector(0f, 0f, LevelWorldLayout.RunnerSpeed);
+        if (_bareRunner.Position.Z > LevelWorldLayout.TrackLength)
+        {
+            _bareRunner.Position = new JVector(0f, 0.5f, 0f);
+        }
+        for (int i = 0; i < _bareProjectiles.Count; i++)
+        {
+            var projectile = _bareProjectiles[i];
+            projectile.Velocity = new JVector(0f, 0f, LevelWorldLayout.ProjectileSpeed);
+            if (projectile.Position.Z > LevelWorldLayout.TrackLength)
+            {
+                projectile.Position = LevelWorldLayout.ProjectileStart(i).ToJitter();
+            }
+        }
+        _bare.Step(0.02f, multiThread: false);
+    }
+
+    private void AddStatic(RigidBodyShape shape, Vector3 position)
+    {
+        var body = _bare.CreateRigidBody();
+        body.AddShape(shape);
+        body.Position = position.ToJitter();
+        body.MotionType = MotionType.Static;
+    }
+
+    private sealed class TriggerBox(JVector size) : BoxShape(size);
+
+    private sealed class TriggerSphere(float radius) : SphereShape(radius);
+
+    private sealed class NoTriggerPairs : IBroadPhaseFilter
+    {
+        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
+            proxyA is not (TriggerBox or TriggerSphere) && proxyB is not (TriggerBox or TriggerSphere);
+    }
+}
+
+internal static class BenchVectors
+{
+    public static JVector ToJitter(this Vector3 v) => new(v.X, v.Y, v.Z);
+}

@@ -1,0 +1,9 @@
+namespace Tavrin.Engine.Effects;
+
+/// <summary>A value picked uniformly between <paramref name="Min"/> and <paramref name="Max"/> for each particle.</summary>
+public readonly record struct FloatRange(float Min, float Max)
+{
+    public static implicit operator FloatRange(float value) => new(value, value);
+
+    internal float Pick(ref EffectRandom random) => Min + (Max - Min) * random.NextFloat();
+}

@@ -1,0 +1,20 @@
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Tavrin.Engine.Physics;
+
+/// <summary>
+/// The Jitter2 shape of one collider: the collider's box or sphere, placed in its body's frame. It
+/// points back at its collider, so broad-phase filters, contacts and queries find the game object
+/// without a lookup.
+/// </summary>
+internal sealed class ColliderShape : TransformedShape
+{
+    public ColliderShape(Collider owner, RigidBodyShape inner)
+        : base(inner, JVector.Zero)
+    {
+        Owner = owner;
+    }
+
+    public Collider Owner { get; }
+}

@@ -1,0 +1,361 @@
+using Jitter2.Collision;
+using Jitter2.DataStructures;
+using Jitter2.Dynamics;
+
+namespace Tavrin.Engine.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    private readonly List<SolidContactRecord> _solidRecords = new();
+    private readonly HashSet<ColliderPair> _touching = new();
+    private HashSet<ColliderPair> _overlapping = new();
+    private HashSet<ColliderPair> _overlappingNext = new();
+    private readonly List<ContactEvent> _events = new();
+    private readonly List<ColliderPair> _pairScratch = new();
+    private readonly List<IDynamicTreeProxy> _candidates = new();
+
+    /// <summary>A begin or end of a solid contact as Jitter2 raised it inside its step.</summary>
+    private struct SolidContactRecord
+    {
+        public Collider First;
+        public Collider Second;
+        public bool Began;
+        public int ContactCount;
+        public ContactBuffer Contacts;
+    }
+
+    /// <summary>Collects tree proxies without boxing or allocating.</summary>
+    private readonly struct ProxySink : ISink<IDynamicTreeProxy>
+    {
+        private readonly List<IDynamicTreeProxy> _items;
+
+        public ProxySink(List<IDynamicTreeProxy> items) => _items = items;
+
+        public void Add(in IDynamicTreeProxy item) => _items.Add(item);
+    }
+
+    /// <summary>Jitter2 has no triggers: pairs with a trigger never become solid contacts; the overlap
+    /// pass after each step reports them instead.</summary>
+    private sealed class SolidPairFilter : IBroadPhaseFilter
+    {
+        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
+            proxyA is ColliderShape a && proxyB is ColliderShape b && !a.Owner.IsTrigger && !b.Owner.IsTrigger;
+    }
+
+    private void OnBeginCollide(Arbiter arbiter) => Record(arbiter, began: true);
+
+    private void OnEndCollide(Arbiter arbiter) => Record(arbiter, began: false);
+
+    /// <summary>Copies what is needed out of the arbiter (Jitter2 recycles arbiters) for after the step.</summary>
+    private void Record(Arbiter arbiter, bool began)
+    {
+        ref var data = ref arbiter.Handle.Data;
+        var first = FindShape(arbiter.Body1, data.Key.Key1);
+        var second = FindShape(arbiter.Body2, data.Key.Key2);
+        if (first is null || second is null)
+        {
+            return;
+        }
+        var record = new SolidContactRecord { First = first.Owner, Second = second.Owner, Began = began };
+        if (began)
+        {
+            var p1 = arbiter.Body1.Position;
+            var p2 = arbiter.Body2.Position;
+            int count = 0;
+            for (int i = 0; i < Collision.MaxContacts; i++)
+            {
+                if ((data.UsageMask & (ContactData.MaskContact0 << i)) == 0)
+                {
+                    continue;
+                }
+                ref var contact = ref ContactAt(ref data, i);
+                var point = ((contact.RelativePosition1 + p1) + (contact.RelativePosition2 + p2)) * 0.5f;
+                // Jitter2's normal points from the first body towards the second; seen from the first
+                // collider, the other side pushes the opposite way.
+                record.Contacts[count++] = new ContactPoint(point.ToNumerics(), -contact.Normal.ToNumerics());
+            }
+            record.ContactCount = count;
+        }
+        _solidRecords.Add(record);
+    }
+
+    private static ref ContactData.Contact ContactAt(ref ContactData data, int index)
+    {
+        switch (index)
+        {
+            case 0: return ref data.Contact0;
+            case 1: return ref data.Contact1;
+            case 2: return ref data.Contact2;
+            default: return ref data.Contact3;
+        }
+    }
+
+    private static ColliderShape? FindShape(RigidBody body, ulong shapeId)
+    {
+        var shapes = body.Shapes;
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            if (shapes[i].ShapeId == shapeId)
+            {
+                return shapes[i] as ColliderShape;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Turns this step's begin/end records into the set of touching pairs; a pair already
+    /// touching is not reported again (Jitter2 raises a begin on both bodies of a pair).</summary>
+    private void CollectSolidContacts()
+    {
+        for (int i = 0; i < _solidRecords.Count; i++)
+        {
+            var record = _solidRecords[i];
+            var pair = ColliderPair.Of(record.First, record.Second);
+            if (!record.Began)
+            {
+                _touching.Remove(pair);
+                continue;
+            }
+            if (!record.First.Homed || !record.Second.Homed || !_touching.Add(pair))
+            {
+                continue;
+            }
+            var contactEvent = new ContactEvent
+            {
+                First = pair.First,
+                Second = pair.Second,
+                FirstGeneration = pair.First.Generation,
+                SecondGeneration = pair.Second.Generation,
+                ContactCount = record.ContactCount,
+                Contacts = record.Contacts,
+            };
+            if (!ReferenceEquals(pair.First, record.First))
+            {
+                Flip(ref contactEvent.Contacts, contactEvent.ContactCount);
+            }
+            _events.Add(contactEvent);
+        }
+        _solidRecords.Clear();
+    }
+
+    /// <summary>
+    /// Finds every overlap that involves a trigger and a collider of a rigid body (kinematic and sleeping
+    /// bodies included), at the poses the step ended with, and queues the ones that were not overlapping
+    /// after the previous step. Only awake bodies are tested, unless a static collider changed: between
+    /// colliders that all rest, nothing can have begun or ended, so their pairs carry over.
+    /// </summary>
+    private void CollectTriggerContacts()
+    {
+        bool all = _staticsChanged;
+        _staticsChanged = false;
+        for (int b = 0; b < _bodies.Count; b++)
+        {
+            var rigidbody = _bodies[b];
+            rigidbody.OverlapsTested = all || rigidbody.Body!.IsActive;
+        }
+        for (int b = 0; b < _bodies.Count; b++)
+        {
+            var rigidbody = _bodies[b];
+            if (rigidbody.OverlapsTested)
+            {
+                TestOverlaps(rigidbody);
+            }
+        }
+        foreach (var pair in _overlapping)
+        {
+            if (pair.First.Attached is not { OverlapsTested: true } && pair.Second.Attached is not { OverlapsTested: true })
+            {
+                _overlappingNext.Add(pair);
+            }
+        }
+        (_overlapping, _overlappingNext) = (_overlappingNext, _overlapping);
+        _overlappingNext.Clear();
+    }
+
+    private void TestOverlaps(Rigidbody rigidbody)
+    {
+        var tree = _world.DynamicTree;
+        var body = rigidbody.Body!;
+        var orientation = body.Orientation;
+        var position = body.Position;
+        for (int c = 0; c < rigidbody.Colliders.Count; c++)
+        {
+            var collider = rigidbody.Colliders[c];
+            var shape = collider.Shape!;
+            var box = shape.WorldBoundingBox;
+            var sink = new ProxySink(_candidates);
+            tree.Query(ref sink, box);
+            for (int k = 0; k < _candidates.Count; k++)
+            {
+                if (_candidates[k] is not ColliderShape otherShape)
+                {
+                    continue;
+                }
+                var other = otherShape.Owner;
+                if (!collider.IsTrigger && !other.IsTrigger)
+                {
+                    continue;
+                }
+                // Parts of one compound body never touch each other; a pair of two tested bodies is
+                // tested once, from the collider with the lower id.
+                var otherOwner = other.Attached;
+                if (otherOwner == rigidbody || (otherOwner is { OverlapsTested: true } && other.Id < collider.Id))
+                {
+                    continue;
+                }
+                var otherBody = otherShape.RigidBody;
+                var otherOrientation = otherBody.Orientation;
+                var otherPosition = otherBody.Position;
+                if (!NarrowPhase.Overlap(shape, otherShape, orientation, otherOrientation, position, otherPosition))
+                {
+                    continue;
+                }
+                var pair = ColliderPair.Of(collider, other);
+                if (_overlappingNext.Add(pair) && !_overlapping.Contains(pair))
+                {
+                    _events.Add(new ContactEvent
+                    {
+                        First = pair.First,
+                        Second = pair.Second,
+                        FirstGeneration = pair.First.Generation,
+                        SecondGeneration = pair.Second.Generation,
+                        IsTrigger = true,
+                    });
+                }
+            }
+            _candidates.Clear();
+        }
+    }
+
+    /// <summary>
+    /// Calls the handlers, pair by pair in collider-id order: the first collider's object, then its rigid
+    /// body's object if that is another one, then the same for the second collider. A collider that a
+    /// handler disabled, or whose object it deactivated, gets no further reports of this step.
+    /// </summary>
+    private void ReportContacts()
+    {
+        if (_events.Count == 0)
+        {
+            return;
+        }
+        _events.Sort(ContactEvent.Order);
+        try
+        {
+            for (int i = 0; i < _events.Count; i++)
+            {
+                var contactEvent = _events[i];
+                if (contactEvent.IsTrigger)
+                {
+                    ReportTrigger(contactEvent.First, contactEvent.FirstGeneration, contactEvent.Second, contactEvent.SecondGeneration);
+                    ReportTrigger(contactEvent.Second, contactEvent.SecondGeneration, contactEvent.First, contactEvent.FirstGeneration);
+                }
+                else
+                {
+                    ReportCollision(contactEvent.First, contactEvent.FirstGeneration, contactEvent.Second, contactEvent.SecondGeneration,
+                        contactEvent.Contacts, contactEvent.ContactCount);
+                    Flip(ref contactEvent.Contacts, contactEvent.ContactCount);
+                    ReportCollision(contactEvent.Second, contactEvent.SecondGeneration, contactEvent.First, contactEvent.FirstGeneration,
+                        contactEvent.Contacts, contactEvent.ContactCount);
+                }
+            }
+        }
+        finally
+        {
+            _events.Clear();
+        }
+    }
+
+    private bool IsLive(Collider collider, int generation) => collider.World == this && collider.Generation == generation;
+
+    private void ReportTrigger(Collider receiver, int receiverGeneration, Collider other, int otherGeneration)
+    {
+        if (!IsLive(receiver, receiverGeneration) || !IsLive(other, otherGeneration))
+        {
+            return;
+        }
+        var own = receiver.SceneObject;
+        SendTrigger(own, other);
+        var bodyObject = receiver.Attached?.SceneObject;
+        if (bodyObject is not null && bodyObject != own && IsLive(receiver, receiverGeneration) && IsLive(other, otherGeneration))
+        {
+            SendTrigger(bodyObject, other);
+        }
+    }
+
+    private static void SendTrigger(SceneObject target, Collider other)
+    {
+        var components = target.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is ITriggerEnterHandler handler && components[i].IsRunning)
+            {
+                handler.OnTriggerEnter(other);
+            }
+        }
+    }
+
+    private void ReportCollision(Collider receiver, int receiverGeneration, Collider other, int otherGeneration, in ContactBuffer contacts, int count)
+    {
+        if (!IsLive(receiver, receiverGeneration) || !IsLive(other, otherGeneration))
+        {
+            return;
+        }
+        var collision = new Collision(other, contacts, count);
+        var own = receiver.SceneObject;
+        SendCollision(own, collision);
+        var bodyObject = receiver.Attached?.SceneObject;
+        if (bodyObject is not null && bodyObject != own && IsLive(receiver, receiverGeneration) && IsLive(other, otherGeneration))
+        {
+            SendCollision(bodyObject, collision);
+        }
+    }
+
+    private static void SendCollision(SceneObject target, in Collision collision)
+    {
+        var components = target.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is ICollisionEnterHandler handler && components[i].IsRunning)
+            {
+                handler.OnCollisionEnter(collision);
+            }
+        }
+    }
+
+    private static void Flip(ref ContactBuffer contacts, int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            contacts[i] = contacts[i] with { Normal = -contacts[i].Normal };
+        }
+    }
+
+    private void DropSolidPairs(Collider collider) => DropPairs(_touching, collider);
+
+    private void DropTriggerPairs(Collider collider) => DropPairs(_overlapping, collider);
+
+    private void DropPairs(HashSet<ColliderPair> pairs, Collider collider)
+    {
+        foreach (var pair in pairs)
+        {
+            if (pair.Contains(collider))
+            {
+                _pairScratch.Add(pair);
+            }
+        }
+        foreach (var pair in _pairScratch)
+        {
+            pairs.Remove(pair);
+        }
+        _pairScratch.Clear();
+    }
+
+    private void ClearContacts()
+    {
+        _solidRecords.Clear();
+        _touching.Clear();
+        _overlapping.Clear();
+        _overlappingNext.Clear();
+        _events.Clear();
+    }
+}

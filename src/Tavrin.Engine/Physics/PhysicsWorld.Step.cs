@@ -1,0 +1,74 @@
+using Jitter2.Dynamics;
+
+namespace Tavrin.Engine.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    /// <summary>
+    /// One physics step, in this order: bring the world up to date with the scene; add gravity and this
+    /// step's forces to the velocities; step Jitter2; write the bodies' poses back to their transforms;
+    /// collect the solid contacts that began and the trigger overlaps that began; report them.
+    /// </summary>
+    protected internal override void PhysicsStep()
+    {
+        float dt = Scene.Time.FixedDeltaTime;
+        SyncTransforms();
+        IntegrateForces(dt);
+        _world.Step(dt, multiThread: false);
+        WriteBack();
+        CollectSolidContacts();
+        CollectTriggerContacts();
+        ReportContacts();
+    }
+
+    private void IntegrateForces(float dt)
+    {
+        var gravityStep = _gravity * dt;
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var rigidbody = _bodies[i];
+            var body = rigidbody.Body!;
+            if (body.MotionType != MotionType.Dynamic)
+            {
+                rigidbody.ClearPendingForces();
+                rigidbody.WakePending = false;
+                continue;
+            }
+            // A resting body stays at rest under gravity alone; anything that woke it acts this step.
+            if (body.IsActive || rigidbody.WakePending || rigidbody.HasPendingForces)
+            {
+                rigidbody.IntegrateForces(gravityStep, dt);
+            }
+            rigidbody.WakePending = false;
+        }
+    }
+
+    private void WriteBack()
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var rigidbody = _bodies[i];
+            var body = rigidbody.Body!;
+            if (!body.IsActive)
+            {
+                continue;
+            }
+            var position = body.Position.ToNumerics();
+            var rotation = body.Orientation.ToNumerics();
+            if (!JitterConversions.IsFinite(position) || !JitterConversions.IsFinite(rotation))
+            {
+                throw new InvalidOperationException($"{rigidbody}: the physics step produced a non-finite pose ({position}, {rotation}); check its forces, mass and sizes");
+            }
+            var transform = rigidbody.Transform;
+            if (transform.Position != position)
+            {
+                transform.Position = position;
+            }
+            if (transform.Rotation != rotation)
+            {
+                transform.Rotation = rotation;
+            }
+            MarkSynced(rigidbody);
+        }
+    }
+}

@@ -1,0 +1,322 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Tavrin.Engine.Physics;
+
+/// <summary>
+/// The scene's physics: one Jitter2 world, stepped single-threaded once per fixed step after every
+/// <c>FixedUpdate</c>, and the bookkeeping that gives the game what Jitter2 lacks: gravity and forces
+/// that act in the step they are applied in, transforms kept in step with bodies both ways, triggers,
+/// begin-once contact reports and ray casts filtered by layer. Created on demand by the first rigid
+/// body, collider or query of a scene.
+/// </summary>
+public sealed partial class PhysicsWorld : SceneModule, IDisposable
+{
+    private readonly World _world;
+    private readonly List<Rigidbody> _bodies = new();
+    private readonly List<Collider> _colliders = new();
+    private readonly List<Collider> _colliderScratch = new();
+    private readonly Action<Arbiter> _onBeginCollide;
+    private readonly Action<Arbiter> _onEndCollide;
+    private Vector3 _gravity = new(0f, -9.81f, 0f);
+    private bool _staticsChanged;
+
+    public PhysicsWorld()
+    {
+        _world = new World
+        {
+            // Gravity is integrated here, so that it acts in the step it belongs to.
+            Gravity = JVector.Zero,
+            BroadPhaseFilter = new SolidPairFilter(),
+        };
+        _onBeginCollide = OnBeginCollide;
+        _onEndCollide = OnEndCollide;
+    }
+
+    /// <summary>Acceleration of every dynamic body that uses gravity. Default value: (0, -9.81, 0).</summary>
+    public Vector3 Gravity
+    {
+        get => _gravity;
+        set
+        {
+            if (!JitterConversions.IsFinite(value))
+            {
+                throw new ArgumentException($"gravity {value} is not a finite vector", nameof(value));
+            }
+            _gravity = value;
+        }
+    }
+
+    /// <summary>Rigid bodies in the world, in the order they started running.</summary>
+    public int BodyCount => _bodies.Count;
+
+    /// <summary>Colliders in the world, in the order they started running.</summary>
+    public int ColliderCount => _colliders.Count;
+
+    internal void Add(Rigidbody rigidbody)
+    {
+        var body = _world.CreateRigidBody();
+        body.Tag = rigidbody;
+        body.Damping = (0f, 0f);
+        body.AffectedByGravity = false;
+        body.Position = rigidbody.Transform.Position.ToJitter();
+        body.Orientation = rigidbody.Transform.Rotation.ToJitter();
+        rigidbody.Attach(this, body);
+        body.BeginCollide += _onBeginCollide;
+        body.EndCollide += _onEndCollide;
+        _bodies.Add(rigidbody);
+        MarkSynced(rigidbody);
+
+        // Colliders below it that belonged to a body further up, or were static, now belong to it.
+        rigidbody.SceneObject.GetComponentsInChildren(_colliderScratch);
+        foreach (var collider in _colliderScratch)
+        {
+            collider.Dirty = true;
+        }
+        _colliderScratch.Clear();
+    }
+
+    internal void Remove(Rigidbody rigidbody)
+    {
+        var body = rigidbody.Body!;
+        while (rigidbody.Colliders.Count > 0)
+        {
+            var collider = rigidbody.Colliders[^1];
+            Unhome(collider);
+            collider.Dirty = true;
+        }
+        body.BeginCollide -= _onBeginCollide;
+        body.EndCollide -= _onEndCollide;
+        rigidbody.Detach();
+        _world.Remove(body);
+        _bodies.Remove(rigidbody);
+    }
+
+    internal void Add(Collider collider)
+    {
+        collider.World = this;
+        collider.Generation++;
+        collider.Dirty = true;
+        _colliders.Add(collider);
+    }
+
+    /// <summary>The collider leaves the world; its contacts end without a report.</summary>
+    internal void Remove(Collider collider)
+    {
+        Unhome(collider);
+        DropTriggerPairs(collider);
+        _colliders.Remove(collider);
+        collider.World = null;
+    }
+
+    internal void MarkSynced(Rigidbody rigidbody) => rigidbody.SyncedVersion = ChainVersion(rigidbody.Transform, null);
+
+    /// <summary>The nearest running rigid body of this scene up the collider's parent chain.</summary>
+    internal static Rigidbody? FindRigidbody(Collider collider)
+    {
+        for (var t = collider.Transform; t is not null; t = t.Parent)
+        {
+            var components = t.SceneObject.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Rigidbody { World: not null } rigidbody)
+                {
+                    return rigidbody;
+                }
+            }
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Brings the world up to date with the scene: bodies whose transforms game code moved are
+    /// teleported, colliders that moved, changed size or changed owner are re-placed. Runs before every
+    /// step and every query.
+    /// </summary>
+    public void SyncTransforms()
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var rigidbody = _bodies[i];
+            long version = ChainVersion(rigidbody.Transform, null);
+            if (version == rigidbody.SyncedVersion)
+            {
+                continue;
+            }
+            rigidbody.SyncedVersion = version;
+            var body = rigidbody.Body!;
+            body.Position = rigidbody.Transform.Position.ToJitter();
+            body.Orientation = rigidbody.Transform.Rotation.ToJitter();
+            // A moved parent may also have rescaled the colliders.
+            foreach (var collider in rigidbody.Colliders)
+            {
+                collider.Dirty = true;
+            }
+        }
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var collider = _colliders[i];
+            if (!collider.Homed)
+            {
+                Home(collider);
+                continue;
+            }
+            if (collider.Dirty || ChainVersion(collider.Transform, collider.Attached?.Transform) != collider.SyncedVersion)
+            {
+                Refresh(collider);
+            }
+        }
+    }
+
+    private void Refresh(Collider collider)
+    {
+        var owner = FindRigidbody(collider);
+        if (owner != collider.Attached)
+        {
+            Unhome(collider);
+            Home(collider);
+            return;
+        }
+        var shape = collider.Shape!;
+        collider.ApplySize(collider.Transform.LossyScale);
+        if (owner is not null)
+        {
+            PlaceOnBody(collider, owner);
+            _world.DynamicTree.Update(shape);
+            WakeForChangedShape(owner);
+            collider.SyncedVersion = ChainVersion(collider.Transform, owner.Transform);
+        }
+        else
+        {
+            var body = collider.StaticBody!;
+            body.Position = collider.WorldCenter.ToJitter();
+            body.Orientation = collider.Transform.Rotation.ToJitter();
+            collider.SyncedVersion = ChainVersion(collider.Transform, null);
+            _staticsChanged = true;
+        }
+        collider.Dirty = false;
+    }
+
+    /// <summary>A sleeping body would neither collide with nor re-test a shape that changed under it.</summary>
+    private static void WakeForChangedShape(Rigidbody owner)
+    {
+        if (!owner.Body!.IsActive)
+        {
+            owner.Body.SetActivationState(true);
+        }
+    }
+
+    /// <summary>Puts the collider's shape into the world, on its rigid body or on a static body of its own.</summary>
+    private void Home(Collider collider)
+    {
+        var owner = FindRigidbody(collider);
+        var shape = collider.Shape ??= new ColliderShape(collider, collider.CreateInnerShape());
+        collider.ApplySize(collider.Transform.LossyScale);
+        if (owner is not null)
+        {
+            PlaceOnBody(collider, owner);
+            owner.Body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            owner.Colliders.Add(collider);
+            owner.RefreshMassInertia();
+            WakeForChangedShape(owner);
+            collider.Attached = owner;
+            collider.SyncedVersion = ChainVersion(collider.Transform, owner.Transform);
+        }
+        else
+        {
+            if (shape.Translation != JVector.Zero)
+            {
+                shape.Translation = JVector.Zero;
+            }
+            if (shape.Transformation != JMatrix.Identity)
+            {
+                shape.Transformation = JMatrix.Identity;
+            }
+            var body = _world.CreateRigidBody();
+            body.Tag = collider;
+            body.MotionType = MotionType.Static;
+            body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            body.Position = collider.WorldCenter.ToJitter();
+            body.Orientation = collider.Transform.Rotation.ToJitter();
+            collider.StaticBody = body;
+            collider.SyncedVersion = ChainVersion(collider.Transform, null);
+            _staticsChanged = true;
+        }
+        collider.Homed = true;
+        collider.Dirty = false;
+    }
+
+    /// <summary>Takes the collider's shape out of the world; its solid contacts end without a report.</summary>
+    private void Unhome(Collider collider)
+    {
+        if (!collider.Homed)
+        {
+            return;
+        }
+        DropSolidPairs(collider);
+        var shape = collider.Shape!;
+        if (collider.Attached is { } owner)
+        {
+            owner.Body!.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            owner.Colliders.Remove(collider);
+            owner.RefreshMassInertia();
+            collider.Attached = null;
+        }
+        else if (collider.StaticBody is { } body)
+        {
+            body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            _world.Remove(body);
+            collider.StaticBody = null;
+            _staticsChanged = true;
+        }
+        collider.Homed = false;
+    }
+
+    /// <summary>Places the shape in its body's frame, from the transforms (which match the body after a sync).</summary>
+    private static void PlaceOnBody(Collider collider, Rigidbody owner)
+    {
+        var shape = collider.Shape!;
+        var bodyRotation = owner.Transform.Rotation;
+        var inverse = Quaternion.Conjugate(bodyRotation);
+        var translation = Vector3.Transform(collider.WorldCenter - owner.Transform.Position, inverse).ToJitter();
+        if (shape.Translation != translation)
+        {
+            shape.Translation = translation;
+        }
+        var rotation = JMatrix.CreateFromQuaternion(Quaternion.Normalize(inverse * collider.Transform.Rotation).ToJitter());
+        if (shape.Transformation != rotation)
+        {
+            shape.Transformation = rotation;
+        }
+    }
+
+    /// <summary>The newest change stamp from <paramref name="transform"/> up to, not including, <paramref name="stop"/>.</summary>
+    private static long ChainVersion(Transform transform, Transform? stop)
+    {
+        long newest = 0;
+        for (var t = transform; t is not null && t != stop; t = t.Parent)
+        {
+            if (t.Version > newest)
+            {
+                newest = t.Version;
+            }
+        }
+        return newest;
+    }
+
+    protected internal override void Teardown() => Dispose();
+
+    public void Dispose()
+    {
+        if (_world.IsDisposed)
+        {
+            return;
+        }
+        _bodies.Clear();
+        _colliders.Clear();
+        ClearContacts();
+        _world.Dispose();
+    }
+}

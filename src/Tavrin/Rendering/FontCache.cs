@@ -1,0 +1,59 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Tavrin.Rendering;
+
+/// <summary>
+/// The user interface's font, loaded once per pixel size it is drawn at (text is crispest at the size
+/// it was rasterised for). DejaVu Sans Bold from the system's fonts; raylib's own font if it is missing.
+/// </summary>
+public sealed class FontCache : IDisposable
+{
+    private static readonly string[] Candidates =
+    [
+        Path.Combine(AppContext.BaseDirectory, "content", "fonts", "DejaVuSans-Bold.ttf"),
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
+    ];
+
+    private readonly Dictionary<int, Font> _fonts = new();
+    private readonly string? _path = Candidates.FirstOrDefault(File.Exists);
+
+    /// <summary>The font for <paramref name="pixelSize"/>, rounded to a whole pixel size of 8..256.</summary>
+    public Font Get(float pixelSize)
+    {
+        int size = Math.Clamp((int)MathF.Round(pixelSize), 8, 256);
+        if (_fonts.TryGetValue(size, out var font))
+        {
+            return font;
+        }
+        font = Raylib.GetFontDefault();
+        if (_path is not null)
+        {
+            var loaded = Raylib.LoadFontEx(_path, size, null, 0);
+            if (Raylib.IsFontValid(loaded))
+            {
+                Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Bilinear);
+                font = loaded;
+            }
+        }
+        _fonts[size] = font;
+        return font;
+    }
+
+    public static float Spacing(float pixelSize) => pixelSize / 20f;
+
+    public Vector2 Measure(string text, float pixelSize) => Raylib.MeasureTextEx(Get(pixelSize), text, pixelSize, Spacing(pixelSize));
+
+    public void Dispose()
+    {
+        int defaultTexture = (int)Raylib.GetFontDefault().Texture.Id;
+        foreach (var font in _fonts.Values)
+        {
+            if (font.Texture.Id != defaultTexture)
+            {
+                Raylib.UnloadFont(font);
+            }
+        }
+        _fonts.Clear();
+    }
+}

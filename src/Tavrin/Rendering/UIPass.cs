@@ -1,0 +1,336 @@
+using System.Numerics;
+using Raylib_cs;
+using Tavrin.Engine;
+using Tavrin.Engine.UI;
+using RayColor = Raylib_cs.Color;
+using UIImage = Tavrin.Engine.UI.Image;
+using UIRect = Tavrin.Engine.UI.Rect;
+
+namespace Tavrin.Rendering;
+
+/// <summary>
+/// Draws the user interface over the 3D view, in the event system's drawing order: images (sprite
+/// files or shapes, tinted, cut to their fill amount along their fill method) and text labels
+/// (aligned, broken into lines, turned with their element). Engine pixels have y up; raylib's y
+/// points down, so every point is flipped here.
+/// </summary>
+public sealed class UIPass : IDisposable
+{
+    private const int RadialStepDegrees = 6;
+
+    private readonly List<UIDrawItem> _items = new();
+    private readonly FontCache _fonts;
+    private readonly Dictionary<string, Texture2D?> _textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<TextLabel, WrappedText> _wrapped = new();
+    private int _screenHeight;
+
+    private sealed class WrappedText
+    {
+        public string Text = "";
+        public float Width;
+        public float Size;
+        public bool Wrap;
+        public readonly List<string> Lines = new();
+    }
+
+    public UIPass(FontCache fonts) => _fonts = fonts;
+
+    public void Draw(Scene scene)
+    {
+        var system = scene.GetModule<UIEventSystem>();
+        if (system is null)
+        {
+            return;
+        }
+        system.CollectDrawList(_items);
+        _screenHeight = Raylib.GetScreenHeight();
+        Rlgl.DisableBackfaceCulling();
+        foreach (var item in _items)
+        {
+            switch (item.Graphic)
+            {
+                case UIImage image:
+                    DrawImage(image, item.Local, item.ToPixels);
+                    break;
+                case TextLabel label:
+                    DrawLabel(label, item.Local, item.ToPixels);
+                    break;
+            }
+        }
+        Rlgl.EnableBackfaceCulling();
+        if (_wrapped.Count > 512)
+        {
+            PruneWrapped();
+        }
+    }
+
+    private Vector2 ToScreen(Vector2 local, in Matrix3x2 m)
+    {
+        var p = Vector2.Transform(local, m);
+        return new Vector2(p.X, _screenHeight - p.Y);
+    }
+
+    private static float AngleDegrees(in Matrix3x2 m) => MathF.Atan2(m.M12, m.M11) * MathUtil.Rad2Deg;
+
+    private static float ScaleOf(in Matrix3x2 m) => MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
+
+    private void DrawImage(UIImage image, UIRect local, in Matrix3x2 m)
+    {
+        var color = RaylibColors.From(image.DrawnColor);
+        if (color.A == 0 || image.FillAmount <= 0f && image.FillMethod != FillMethod.None)
+        {
+            return;
+        }
+        var shape = image.Sprite?.Shape ?? SpriteShape.Rectangle;
+        if (image.FillMethod == FillMethod.Radial360 && image.FillAmount < 1f)
+        {
+            DrawRadial(local, m, image.FillAmount, shape == SpriteShape.Circle, color);
+            return;
+        }
+        var filled = Filled(local, image);
+        float angle = AngleDegrees(m);
+        var texture = image.Sprite is null ? null : TextureOf(image.Sprite.Name);
+        if (texture is { } tex)
+        {
+            float fx = filled.Width / MathF.Max(1e-6f, local.Width);
+            float fy = filled.Height / MathF.Max(1e-6f, local.Height);
+            float sx = (filled.X - local.X) / MathF.Max(1e-6f, local.Width);
+            float sy = 1f - (filled.Y + filled.Height - local.Y) / MathF.Max(1e-6f, local.Height);
+            var source = new Rectangle(sx * tex.Width, sy * tex.Height, fx * tex.Width, fy * tex.Height);
+            float scale = ScaleOf(m);
+            var center = ToScreen(filled.Center, m);
+            var size = filled.Size * scale;
+            Raylib.DrawTexturePro(tex, source, new Rectangle(center.X, center.Y, size.X, size.Y), size / 2f, -angle, color);
+            return;
+        }
+        bool upright = MathF.Abs(angle) < 0.01f;
+        if (upright && shape is SpriteShape.RoundedRectangle or SpriteShape.Circle)
+        {
+            // Draw the whole shape, clipped to the filled part.
+            var full = PixelRect(local, m);
+            var clip = PixelRect(filled, m);
+            Raylib.BeginScissorMode((int)MathF.Floor(clip.X), (int)MathF.Floor(clip.Y), (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
+            if (shape == SpriteShape.Circle)
+            {
+                Raylib.DrawEllipse((int)(full.X + full.Width / 2f), (int)(full.Y + full.Height / 2f), full.Width / 2f, full.Height / 2f, color);
+            }
+            else
+            {
+                float radius = Math.Clamp(image.Sprite!.CornerRadius, 0f, 1f);
+                Raylib.DrawRectangleRounded(full, radius, 8, color);
+            }
+            Raylib.EndScissorMode();
+            return;
+        }
+        if (shape == SpriteShape.Triangle)
+        {
+            Raylib.DrawTriangle(ToScreen(new Vector2(filled.Center.X, filled.Max.Y), m), ToScreen(filled.Min, m),
+                ToScreen(new Vector2(filled.Max.X, filled.Y), m), color);
+            return;
+        }
+        var a = ToScreen(filled.Min, m);
+        var b = ToScreen(new Vector2(filled.X, filled.Max.Y), m);
+        var c = ToScreen(filled.Max, m);
+        var d = ToScreen(new Vector2(filled.Max.X, filled.Y), m);
+        Raylib.DrawTriangle(a, b, c, color);
+        Raylib.DrawTriangle(a, c, d, color);
+    }
+
+    /// <summary>The part of the rectangle a horizontal or vertical fill shows.</summary>
+    private static UIRect Filled(UIRect r, UIImage image)
+    {
+        float f = image.FillAmount;
+        return image.FillMethod switch
+        {
+            FillMethod.Horizontal when image.FillOrigin == FillOrigin.Start => r with { Width = r.Width * f },
+            FillMethod.Horizontal => new UIRect(r.X + r.Width * (1f - f), r.Y, r.Width * f, r.Height),
+            FillMethod.Vertical when image.FillOrigin == FillOrigin.Start => r with { Height = r.Height * f },
+            FillMethod.Vertical => new UIRect(r.X, r.Y + r.Height * (1f - f), r.Width, r.Height * f),
+            _ => r,
+        };
+    }
+
+    private Rectangle PixelRect(UIRect r, in Matrix3x2 m)
+    {
+        var a = ToScreen(r.Min, m);
+        var b = ToScreen(r.Max, m);
+        return new Rectangle(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
+    }
+
+    /// <summary>A clockwise sweep from the top, as a fan of thin triangles to the rectangle's (or ellipse's) edge.</summary>
+    private void DrawRadial(UIRect r, in Matrix3x2 m, float fill, bool ellipse, RayColor color)
+    {
+        var center = r.Center;
+        float hw = r.Width / 2f;
+        float hh = r.Height / 2f;
+        float sweep = fill * 360f;
+        var c = ToScreen(center, m);
+        var previous = ToScreen(center + Edge(0f, hw, hh, ellipse), m);
+        for (float a = RadialStepDegrees; ; a += RadialStepDegrees)
+        {
+            float at = MathF.Min(a, sweep);
+            var next = ToScreen(center + Edge(at, hw, hh, ellipse), m);
+            Raylib.DrawTriangle(c, previous, next, color);
+            previous = next;
+            if (at >= sweep)
+            {
+                break;
+            }
+        }
+    }
+
+    private static Vector2 Edge(float degrees, float hw, float hh, bool ellipse)
+    {
+        float rad = degrees * MathUtil.Deg2Rad;
+        var d = new Vector2(MathF.Sin(rad), MathF.Cos(rad));
+        if (ellipse)
+        {
+            return new Vector2(d.X * hw, d.Y * hh);
+        }
+        float tx = MathF.Abs(d.X) > 1e-6f ? hw / MathF.Abs(d.X) : float.MaxValue;
+        float ty = MathF.Abs(d.Y) > 1e-6f ? hh / MathF.Abs(d.Y) : float.MaxValue;
+        return d * MathF.Min(tx, ty);
+    }
+
+    private void DrawLabel(TextLabel label, UIRect local, in Matrix3x2 m)
+    {
+        if (string.IsNullOrEmpty(label.Text))
+        {
+            return;
+        }
+        var color = RaylibColors.From(label.DrawnColor);
+        if (color.A == 0)
+        {
+            return;
+        }
+        float scale = ScaleOf(m);
+        float pixelSize = MathF.Max(1f, label.FontSize * scale);
+        var font = _fonts.Get(pixelSize);
+        float spacing = FontCache.Spacing(pixelSize);
+        var lines = Wrap(label, local.Width, pixelSize, scale);
+        float lineHeight = label.FontSize * label.LineSpacing;
+        float block = lines.Count * lineHeight;
+        int alignment = (int)label.Alignment;
+        int row = alignment / 3;
+        int column = alignment % 3;
+        float top = row switch
+        {
+            0 => local.Max.Y,
+            1 => local.Center.Y + block / 2f,
+            _ => local.Y + block,
+        };
+        float angle = -AngleDegrees(m);
+        for (int i = 0; i < lines.Count; i++)
+        {
+            string line = lines[i];
+            float width = Raylib.MeasureTextEx(font, line, pixelSize, spacing).X / scale;
+            float x = column switch
+            {
+                0 => local.X,
+                1 => local.Center.X - width / 2f,
+                _ => local.Max.X - width,
+            };
+            float y = top - i * lineHeight - (lineHeight - label.FontSize) / 2f;
+            var position = ToScreen(new Vector2(x, y), m);
+            if (label.Shadow)
+            {
+                var offset = new Vector2(MathF.Max(1f, pixelSize / 16f));
+                Raylib.DrawTextPro(font, line, position + offset, Vector2.Zero, angle, pixelSize, spacing, new RayColor((byte)0, (byte)0, (byte)0, (byte)(color.A / 2)));
+            }
+            Raylib.DrawTextPro(font, line, position, Vector2.Zero, angle, pixelSize, spacing, color);
+        }
+    }
+
+    /// <summary>The label's lines: its own line breaks, and with word wrap breaks between words where a
+    /// line would be wider than the rectangle. Kept until the text, width or size changes.</summary>
+    private List<string> Wrap(TextLabel label, float width, float pixelSize, float scale)
+    {
+        if (!_wrapped.TryGetValue(label, out var entry))
+        {
+            entry = new WrappedText();
+            _wrapped[label] = entry;
+        }
+        if (ReferenceEquals(entry.Text, label.Text) && entry.Width == width && entry.Size == pixelSize && entry.Wrap == label.WordWrap)
+        {
+            return entry.Lines;
+        }
+        entry.Text = label.Text;
+        entry.Width = width;
+        entry.Size = pixelSize;
+        entry.Wrap = label.WordWrap;
+        entry.Lines.Clear();
+        foreach (var paragraph in label.Text.Split('\n'))
+        {
+            if (!label.WordWrap)
+            {
+                entry.Lines.Add(paragraph);
+                continue;
+            }
+            string current = "";
+            foreach (var word in paragraph.Split(' '))
+            {
+                string candidate = current.Length == 0 ? word : current + " " + word;
+                if (current.Length > 0 && _fonts.Measure(candidate, pixelSize).X / scale > width)
+                {
+                    entry.Lines.Add(current);
+                    current = word;
+                }
+                else
+                {
+                    current = candidate;
+                }
+            }
+            entry.Lines.Add(current);
+        }
+        return entry.Lines;
+    }
+
+    private void PruneWrapped()
+    {
+        var dead = new List<TextLabel>();
+        foreach (var label in _wrapped.Keys)
+        {
+            if (!label.IsAlive())
+            {
+                dead.Add(label);
+            }
+        }
+        foreach (var label in dead)
+        {
+            _wrapped.Remove(label);
+        }
+    }
+
+    private Texture2D? TextureOf(string name)
+    {
+        if (_textures.TryGetValue(name, out var texture))
+        {
+            return texture;
+        }
+        string path = Path.Combine(AppContext.BaseDirectory, "content", "sprites", name + ".png");
+        texture = null;
+        if (File.Exists(path))
+        {
+            var loaded = Raylib.LoadTexture(path);
+            if (Raylib.IsTextureValid(loaded))
+            {
+                Raylib.SetTextureFilter(loaded, TextureFilter.Bilinear);
+                texture = loaded;
+            }
+        }
+        _textures[name] = texture;
+        return texture;
+    }
+
+    public void Dispose()
+    {
+        foreach (var texture in _textures.Values)
+        {
+            if (texture is { } t)
+            {
+                Raylib.UnloadTexture(t);
+            }
+        }
+        _textures.Clear();
+    }
+}

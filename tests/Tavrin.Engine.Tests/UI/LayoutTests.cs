@@ -1,0 +1,50 @@
+using System.Numerics;
+using Tavrin.Engine.Hosting;
+using Tavrin.Engine.UI;
+
+namespace Tavrin.Engine.Tests.UI;
+
+[Collection("Engine")]
+public sealed class LayoutTests
+{
+    public static TheoryData<int, int, Vector2, Vector2, float, float, float, bool> Cases => new()
+    {
+        // screen w, h; anchor (min = max); pivot; rotation; probe x, y (pixels); inside?
+        { 540, 960, new Vector2(0f, 1f), new Vector2(0f, 1f), 0f, 10f, 950f, true },     // top-left corner anchor
+        { 540, 960, new Vector2(0f, 1f), new Vector2(0f, 1f), 0f, 250f, 950f, false },
+        { 540, 960, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), 90f, 270f, 560f, true }, // 200 wide turned upright
+        { 540, 960, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), 0f, 270f, 560f, false },
+        { 1080, 1920, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), 0f, 740f, 960f, true }, // canvas scale 2
+        { 1080, 1920, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), 0f, 760f, 960f, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Hit_tests_follow_anchors_pivot_rotation_and_canvas_scale(int width, int height, Vector2 anchor, Vector2 pivot, float rotation, float x, float y, bool inside)
+    {
+        var canvas = new ObjectTemplate("Canvas").With<Canvas>();
+        canvas.Child("Bar").With<UIRect>(r =>
+        {
+            r.AnchorMin = anchor;
+            r.AnchorMax = anchor;
+            r.Pivot = pivot;
+            r.SizeDelta = new Vector2(200f, 50f);
+        }).With<Image>();
+        using var host = new HeadlessHost(new SceneTemplate().Add(canvas), new HostOptions { ScreenWidth = width, ScreenHeight = height });
+        var bar = host.Scene.Find("Bar")!.GetComponent<UIRect>()!;
+        bar.Rotation = rotation;
+        Assert.Equal(inside, bar.ContainsScreenPoint(new Vector2(x, y)));
+        Assert.Equal(inside ? "Bar" : null, host.Scene.GetModule<UIEventSystem>()!.Raycast(new Vector2(x, y))?.Name);
+    }
+
+    [Fact]
+    public void Fill_amount_is_limited_to_0_to_1()
+    {
+        var image = new Image { FillAmount = 1.7f };
+        Assert.Equal(1f, image.FillAmount);
+        image.FillAmount = -0.2f;
+        Assert.Equal(0f, image.FillAmount);
+        image.FillAmount = float.NaN;
+        Assert.Equal(0f, image.FillAmount);
+    }
+}
