@@ -10,5 +10,7 @@ public static class StartupAssemblies
         typeof(Tavrin.Engine.Scene).Assembly,
         // The game's: the save file's load and save triggers, the debug panel's actions.
         typeof(Data.PlayerDataSaver).Assembly,
+        // The utility library's: the screen metrics read and the material-block flush.
+        typeof(global::Utility.ResolutionDetector).Assembly,
     ];
 }

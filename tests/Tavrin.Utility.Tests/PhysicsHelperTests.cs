@@ -94,4 +94,22 @@ public class PhysicsHelperTests
         debug.AddDebugForceAsImpulsePointToAllChildren();
         Assert.Equal(4f, bodyB.Velocity.X, 1e-3f);
     }
+
+    [Fact]
+    public void Body_debug_with_no_listed_bodies_pushes_nothing()
+    {
+        var root = new ObjectTemplate("Lonely");
+        ObjectTemplate marker = root.Child("Point");
+        root.With<Rigidbody>(r => r.UseGravity = false);
+        root.Add<PhysicsBodyDebug>().Set("_rgb", new TemplateRef(root)).Set("_forcePoint", new TemplateRef(marker)).Set("_debugForce", Vector3.UnitY);
+        using HeadlessHost host = Scenes.Host(root);
+        PhysicsBodyDebug debug = host.Scene.Roots[0].GetComponent<PhysicsBodyDebug>()!;
+        Rigidbody body = host.Scene.Roots[0].GetComponent<Rigidbody>()!;
+        host.Step();
+        debug.AddDebugForceAsImpulseToAllChildren();
+        debug.AddDebugForceAsImpulsePointToAllChildren();
+        Assert.Equal(Vector3.Zero, body.Velocity);
+        debug.AddDebugForceAsImpulse();
+        Assert.Equal(1f, body.Velocity.Y, 1e-4f);
+    }
 }
