@@ -57,6 +57,7 @@ public sealed class DesktopApp
             StartupAssemblies = StartupAssemblies.All,
         };
         using var host = new EngineHost(SceneCatalog.Build(_options.Scene), hostOptions);
+        DebugPanel.IsOpen = _options.DebugPanel;
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds;
         int frames = 0;
@@ -133,7 +134,8 @@ public sealed class DesktopApp
         _renderer!.Draw(scene, _options.Gizmos);
         if (scene.GetModule<Engine.UI.UIEventSystem>() is null)
         {
-            Raylib.DrawText("Tavrin", 16, 16, 32, Color.White);
+            // Bottom left, clear of the debug panel at the top.
+            Raylib.DrawText("Tavrin", 16, Raylib.GetScreenHeight() - 48, 32, Color.White);
         }
     }
 }

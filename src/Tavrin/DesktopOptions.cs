@@ -20,6 +20,9 @@ public sealed record DesktopOptions
     /// <summary>Draws every object's transform as a box (a debugging view).</summary>
     public bool Gizmos { get; init; }
 
+    /// <summary>Starts with the debug panel open.</summary>
+    public bool DebugPanel { get; init; }
+
     public bool ShowHelp { get; init; }
 
     public const string Usage =
@@ -30,7 +33,8 @@ public sealed record DesktopOptions
           --frames N            quit after N frames
           --screenshot FILE     write a PNG of the window after --frames frames (default 30) and quit
           --seed N              seed of the shared random generator (default 1)
-          --gizmos              draw every object's transform as a box
+          --gizmos              draw every object's transform as a box, and the debug lines
+          --debug-panel         start with the debug panel open (F1 toggles it)
           --help                this text
         """;
 
@@ -52,6 +56,9 @@ public sealed record DesktopOptions
                     break;
                 case "--gizmos":
                     options = options with { Gizmos = true };
+                    break;
+                case "--debug-panel":
+                    options = options with { DebugPanel = true };
                     break;
                 case "--data-dir":
                     string? dir = Value();

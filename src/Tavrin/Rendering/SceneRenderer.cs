@@ -11,7 +11,8 @@ namespace Tavrin.Rendering;
 /// <summary>
 /// Draws a scene as the engine holds it: from the first running camera (or a fixed overview when the
 /// scene has none), the lit meshes, then the particles, then the user interface, then the
-/// immediate-mode controls and the debug panel. A scene with no mesh renderers (or the gizmo option)
+/// immediate-mode controls and the debug panel. With the gizmo option the frame's debug lines are
+/// drawn too. A scene with no mesh renderers (or the gizmo option)
 /// also gets the gizmo view of its transforms, so any scene shows something.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
@@ -53,6 +54,10 @@ public sealed class SceneRenderer : IDisposable
         }
         _meshes.Draw(scene, camera.Position);
         _particles.Draw(scene, camera);
+        if (gizmos)
+        {
+            DebugLinePass.Draw(scene);
+        }
         Raylib.EndMode3D();
 
         _ui.Draw(scene);
