@@ -5,5 +5,5 @@ public readonly record struct FloatRange(float Min, float Max)
 {
     public static implicit operator FloatRange(float value) => new(value, value);
 
-    internal float Pick(ref EffectRandom random) => Min + (Max - Min) * random.NextFloat();
+    internal float Pick(ref XorShiftRandom random) => Min + (Max - Min) * random.NextFloat();
 }

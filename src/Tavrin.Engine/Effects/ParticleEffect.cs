@@ -19,7 +19,8 @@ public sealed class ParticleEffect : Component
     private float _cycleTime;
     private bool _freshCycle;
     private float _rateCarry;
-    private EffectRandom _random;
+    // Each effect draws from its own generator, so adding or playing an effect cannot change what the game rolls.
+    private XorShiftRandom _random;
     private bool _seeded;
 
     /// <summary>Design-time value.</summary>
@@ -223,7 +224,9 @@ public sealed class ParticleEffect : Component
         if (!_seeded)
         {
             _seeded = true;
-            _random = new EffectRandom(unchecked(Settings.Seed * 2654435761u ^ (uint)(Sequence + 1)));
+            uint seed = unchecked(Settings.Seed * 2654435761u ^ (uint)(Sequence + 1));
+            // A xorshift state of 0 would stay 0.
+            _random = new XorShiftRandom(seed == 0 ? 0x9E3779B9u : seed);
         }
         int capacity = Math.Max(1, Settings.MaxParticles);
         if (_buffer is null || _buffer.Length != capacity)

@@ -1,9 +1,9 @@
-namespace Utility;
+namespace Tavrin.Engine;
 
 /// <summary>
 /// A tiny value-type random generator with one 32-bit xorshift state (shifts 13, 17, 5). Copying
 /// it copies the state, so it suits per-job or per-particle streams. A state of 0 stays 0: seed it
-/// with a non-zero value (see <see cref="mathx.GenerateNewRandom"/>).
+/// with a non-zero value. Particle effects keep one each; the utility library hands them out.
 /// </summary>
 public struct XorShiftRandom
 {
