@@ -130,7 +130,12 @@ internal static class PlayerDataFormat
         cursor.SkipString(); // library name: not checked
         cursor.Expect(ClassWithMembersAndTypes, "the class record");
         cursor.Skip(4); // object id
-        cursor.SkipString(); // class name, checked by name above
+        // The decoder's type-name parser forgives leading white space; the file's name must be exact.
+        string className = cursor.String();
+        if (className != ClassName)
+        {
+            throw new InvalidDataException($"The root is of class '{className}', not '{ClassName}'.");
+        }
         int count = cursor.Int32();
         if (count != MemberCount)
         {

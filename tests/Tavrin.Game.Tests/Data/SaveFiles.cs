@@ -37,6 +37,8 @@ internal static class SaveFiles
             { "random bytes after a valid header", randomAfterHeader },
             { "another class name", Replace(Members, className: "Data.PlayerProfile") },
             { "a class of the same name in another namespace", Replace(Members, className: "Other.PlayerData") },
+            { "a class name with a leading space", Replace(Members, className: " Data.PlayerData") },
+            { "a class name with a leading tab", Replace(Members, className: "\tData.PlayerData") },
             { "a 64-bit member", Replace(With(0, ("CurrentLevel", Primitive, Int64)), values: w => w.Int64(3).Int32(0).Byte(0).Byte(1).Int32(7)) },
             { "a string member", Replace(With(1, ("SoftCurrency", StringType, NoPrimitive)), values: w => w.Int32(3).Byte(0x06).Int32(3).String("0").Byte(0).Byte(1).Int32(7)) },
             { "an object member holding an integer", Replace(With(0, ("CurrentLevel", ObjectType, NoPrimitive)), values: w => w.Byte(0x08).Byte(Int32).Int32(3).Int32(0).Byte(0).Byte(1).Int32(7)) },
