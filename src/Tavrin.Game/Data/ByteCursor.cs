@@ -9,6 +9,9 @@ internal ref struct ByteCursor(ReadOnlySpan<byte> bytes, int offset)
     private readonly ReadOnlySpan<byte> _bytes = bytes;
     private int _at = offset;
 
+    /// <summary>Offset of the next byte to read.</summary>
+    public readonly int Offset => _at;
+
     public byte Byte()
     {
         Need(1);

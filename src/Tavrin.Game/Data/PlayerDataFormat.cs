@@ -10,7 +10,7 @@ namespace Data;
 /// that layout. Writing is done by hand (there is no NRBF encoder to use); reading goes through
 /// <see cref="NrbfDecoder"/>, which resolves no types from the data, and then checks every rule of
 /// the layout: a class record with member types named "Data.PlayerData" at the root and nothing
-/// else, the five members by name with their primitive types. The library name is not checked.
+/// else, the five members by name with their primitive types. The library name is ignored.
 /// </summary>
 internal static class PlayerDataFormat
 {
@@ -38,6 +38,8 @@ internal static class PlayerDataFormat
     private const byte PrimitiveInt32 = 0x08;
 
     private const int HeaderLength = 17;
+    private const int LibraryNameOffset = HeaderLength + 1 + 4; // after the record kind and the library id
+    private const int ClassRecordOffset = 93;
     private const int RootId = 1;
     private const int LibraryId = 2;
 
@@ -80,6 +82,7 @@ internal static class PlayerDataFormat
     public static PlayerData Read(byte[] file, int length)
     {
         ArgumentNullException.ThrowIfNull(file);
+        file = WithOwnLibraryName(file, ref length);
         using var stream = new MemoryStream(file, 0, length, writable: false);
         var root = NrbfDecoder.Decode(stream, out var records, DecoderOptions, leaveOpen: true);
         if (root.RecordType != SerializationRecordType.ClassWithMembersAndTypes)
@@ -114,6 +117,34 @@ internal static class PlayerDataFormat
             AudioDisabled = ReadBoolean(record, AudioDisabledMember),
             TotalSessionsPlayed = ReadInt32(record, TotalSessionsPlayedMember),
         };
+    }
+
+    /// <summary>
+    /// The library name is ignored, but the decoder parses it as an assembly name and refuses one
+    /// that is not well formed. A file whose library record stands where the layout puts it is
+    /// read with this build's name in its place; anything else is left for the decoder to refuse.
+    /// </summary>
+    private static byte[] WithOwnLibraryName(byte[] file, ref int length)
+    {
+        if (length <= LibraryNameOffset || file[HeaderLength] != BinaryLibrary)
+        {
+            return file;
+        }
+        var cursor = new ByteCursor(file.AsSpan(0, length), LibraryNameOffset);
+        cursor.SkipString();
+        var name = file.AsSpan(LibraryNameOffset, cursor.Offset - LibraryNameOffset);
+        var own = Preamble.AsSpan(LibraryNameOffset, ClassRecordOffset - LibraryNameOffset);
+        if (name.SequenceEqual(own))
+        {
+            return file;
+        }
+        var rest = file.AsSpan(cursor.Offset, length - cursor.Offset);
+        var replaced = new byte[LibraryNameOffset + own.Length + rest.Length];
+        file.AsSpan(0, LibraryNameOffset).CopyTo(replaced);
+        own.CopyTo(replaced.AsSpan(LibraryNameOffset));
+        rest.CopyTo(replaced.AsSpan(LibraryNameOffset + own.Length));
+        length = replaced.Length;
+        return replaced;
     }
 
     /// <summary>
@@ -195,6 +226,10 @@ internal static class PlayerDataFormat
         bytes[at++] = BinaryLibrary;
         at = PutInt32(bytes, at, LibraryId);
         at = PutString(bytes, at, LibraryName);
+        if (at != ClassRecordOffset)
+        {
+            throw new InvalidOperationException($"The save layout's class record came at {at} instead of {ClassRecordOffset}.");
+        }
 
         bytes[at++] = ClassWithMembersAndTypes;
         at = PutInt32(bytes, at, RootId);

@@ -40,11 +40,16 @@ public class PlayerDataFormatTests
         Assert.Equal((level, currency, vibroOff, audioOff, sessions), (read.CurrentLevel, read.SoftCurrency, read.VibroDisabled, read.AudioDisabled, read.TotalSessionsPlayed));
     }
 
-    [Fact]
-    public void Reads_files_the_writer_never_makes_but_the_layout_allows()
+    [Theory]
+    [InlineData("Tavrin.Game, Version=1.2.3.4, Culture=neutral, PublicKeyToken=null")]
+    [InlineData("")]
+    [InlineData("not an assembly name, Version=abc")]
+    [InlineData("a=b")]
+    [InlineData("a library name longer than one hundred and twenty-seven bytes, so that its length takes two bytes of the 7-bit prefix .....")]
+    public void Reads_files_the_writer_never_makes_but_the_layout_allows(string library)
     {
-        // Another library name, and a bool byte other than 0 or 1.
-        var bytes = SaveFiles.Layout(4, 9, false, false, 2, library: "Tavrin.Game, Version=1.2.3.4, Culture=neutral, PublicKeyToken=null");
+        // Any library name, and a bool byte other than 0 or 1.
+        var bytes = SaveFiles.Layout(4, 9, false, false, 2, library);
         bytes[^6] = 0x02;
 
         var read = PlayerDataFormat.Read(bytes, bytes.Length);
