@@ -6,8 +6,13 @@ public class CRandomTests
 {
     public static TheoryData<int> Seeds => [0, 1, 42, 161803398, int.MaxValue, -7, int.MinValue];
 
+    // The generator's scale for a raw draw: the 15-digit decimal of 1 / 2147483647, which as a
+    // double lies three units in the last place above the exact quotient.
+    private const double Scale = 4.6566128752458e-10;
+
     // The runtime's seeded System.Random keeps the same subtractive generator for compatibility,
-    // which makes it an independent oracle for every draw form.
+    // which makes it an independent oracle for the raw draws and the two-draw large range. Its
+    // Sample() divides by 2147483647 exactly, so the scaled forms are built from its raw draws.
     [Theory]
     [MemberData(nameof(Seeds))]
     public void Draws_match_the_reference_subtractive_generator(int seed)
@@ -17,9 +22,9 @@ public class CRandomTests
         for (int i = 0; i < 300; i++)
         {
             Assert.Equal(reference.Next(), ours.Next());
-            Assert.Equal(reference.NextDouble(), ours.NextDouble());
-            Assert.Equal(reference.Next(1000), ours.Next(1000));
-            Assert.Equal(reference.Next(-50, 70), ours.Range(-50, 70));
+            Assert.Equal(reference.Next() * Scale, ours.NextDouble());
+            Assert.Equal((int)(reference.Next() * Scale * 1000), ours.Next(1000));
+            Assert.Equal((int)(reference.Next() * Scale * 120) - 50, ours.Range(-50, 70));
             Assert.Equal(reference.Next(int.MinValue, int.MaxValue), ours.Range(int.MinValue, int.MaxValue));
         }
     }

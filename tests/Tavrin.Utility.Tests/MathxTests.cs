@@ -13,6 +13,8 @@ public class MathxTests
     [InlineData(5f, 5f, 0f, 5f)]
     [InlineData(10f, -10f, 4f, 6f)]
     [InlineData(1f, 4f, -1f, 0f)]
+    [InlineData(2f, float.NaN, 1f, 2f)]
+    [InlineData(float.NaN, 2f, 1f, float.NaN)]
     public void MoveTowards_float_steps_by_at_most_the_delta(float current, float target, float maxDelta, float expected)
     {
         Assert.Equal(expected, mathx.MoveTowards(current, target, maxDelta));

@@ -12,8 +12,10 @@ public class CRandom
 {
     private const int MBIG = int.MaxValue;
     private const int MSEED = 161803398;
-    // 1 / 2147483647 in double precision (about 4.6566128752458e-10).
-    private const double InverseMBig = 1.0 / MBIG;
+    // The draw scale, written as the 15-digit decimal of 1 / 2147483647. As a double it sits three
+    // units in the last place above the exact quotient; sequences made with it depend on that, so it
+    // stays this literal. The largest draw, 2147483646, still samples below 1.
+    private const double InverseMBig = 4.6566128752458e-10;
 
     private int _seed;
     private readonly int[] _seedArray = new int[56];

@@ -27,7 +27,7 @@ public static class mathx
             return target;
         }
 
-        return current + (MathF.Sign(target - current) * maxDelta);
+        return current + (Sign(target - current) * maxDelta);
     }
 
     /// <summary>
@@ -174,6 +174,9 @@ public static class mathx
         float invLength = 1f / MathF.Sqrt(Dot(lerped, lerped));
         return new Quaternion(lerped.X * invLength, lerped.Y * invLength, lerped.Z * invLength, lerped.W * invLength);
     }
+
+    /// <summary>+1, -1 or 0; 0 for NaN, where MathF.Sign would throw in a per-frame helper.</summary>
+    private static float Sign(float value) => (value > 0f ? 1f : 0f) - (value < 0f ? 1f : 0f);
 
     private static float Dot(Quaternion a, Quaternion b) =>
         (a.X * b.X) + (a.Y * b.Y) + (a.Z * b.Z) + (a.W * b.W);
