@@ -185,10 +185,20 @@ public sealed class SceneObject
         }
         component.Attach(this, enabled);
         _components.Add(component);
+        ComponentsVersion++;
         Scene.Register(component);
     }
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        if (_components.Remove(component))
+        {
+            ComponentsVersion++;
+        }
+    }
+
+    /// <summary>Grows whenever a component is added or removed, so caches of the list can tell it changed.</summary>
+    internal int ComponentsVersion { get; private set; }
 
     /// <summary>Disposes <paramref name="disposable"/> when this object is destroyed (not when deactivated).</summary>
     public void OwnDisposable(IDisposable disposable)

@@ -16,7 +16,7 @@ internal sealed class AnimationEventReceivers
 
     private readonly Dictionary<string, Receiver[]> _byName = new(StringComparer.Ordinal);
     private readonly SceneObject _owner;
-    private int _componentCount = -1;
+    private int _componentsVersion = -1;
 
     internal readonly record struct Receiver(Component Component, Action Call);
 
@@ -24,10 +24,10 @@ internal sealed class AnimationEventReceivers
 
     public Receiver[] For(string operation)
     {
-        if (_componentCount != _owner.Components.Count)
+        if (_componentsVersion != _owner.ComponentsVersion)
         {
             _byName.Clear();
-            _componentCount = _owner.Components.Count;
+            _componentsVersion = _owner.ComponentsVersion;
         }
         if (_byName.TryGetValue(operation, out var receivers))
         {

@@ -81,8 +81,13 @@ public sealed class CameraBrain : Component
         var target = _live.Pose;
         if (_blending)
         {
-            var from = _fromFrozen || _from is null || !_from.IsRunning ? _fromPose : _from.Pose;
-            Pose = CameraPose.Lerp(from, target, Shape(_blendElapsed / BlendTime));
+            // The pose left behind follows its camera while it runs, so that the camera stopping
+            // mid-blend holds the blend where it was instead of jumping back to the blend's start.
+            if (!_fromFrozen && _from is not null && _from.IsRunning)
+            {
+                _fromPose = _from.Pose;
+            }
+            Pose = CameraPose.Lerp(_fromPose, target, Shape(_blendElapsed / BlendTime));
         }
         else
         {

@@ -147,6 +147,22 @@ public sealed class AnimatorTests
         Assert.False(animator.Enabled);
     }
 
+    [Fact]
+    public void An_event_reaches_a_component_added_after_another_was_removed()
+    {
+        var (host, _, counter, _) = Build();
+        using var _ = host;
+        host.Advance(0.6f);
+        Assert.Equal(1, counter.Hits);
+
+        // Same number of components as when the event last fired, but a different receiver.
+        var runner = counter.SceneObject;
+        host.Scene.DestroyImmediate(counter);
+        var replacement = runner.AddComponent<EventCounter>();
+        host.Advance(1f);
+        Assert.Equal(1, replacement.Hits);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -53,6 +53,29 @@ public sealed class CameraBrainTests
     }
 
     [Fact]
+    public void A_camera_blended_away_from_that_stops_mid_blend_leaves_no_jump()
+    {
+        using var host = Build();
+        var brain = host.Scene.Find("Main")!.GetComponent<CameraBrain>()!;
+        var run = host.Scene.Find("Run")!.GetComponent<VirtualCamera>()!;
+        var finish = host.Scene.Find("Finish")!.GetComponent<VirtualCamera>()!;
+        host.Step();
+        finish.Priority = 2;
+        host.Step();
+        // The camera being left keeps moving during the blend, as one following the runner does.
+        for (int i = 0; i < 10; i++)
+        {
+            run.Transform.Position += new Vector3(0f, 0f, 1f);
+            host.Step();
+        }
+        var shown = brain.Pose.Position;
+        run.Enabled = false;
+        host.Step();
+        Assert.True(brain.IsBlending);
+        Assert.True(Vector3.Distance(shown, brain.Pose.Position) < 0.5f, $"{shown} -> {brain.Pose.Position}");
+    }
+
+    [Fact]
     public void A_virtual_camera_follows_its_target_with_damping_and_looks_at_it()
     {
         using var host = Build();
