@@ -19,6 +19,7 @@ public sealed class DesktopInput
 
     private readonly bool[] _touchDown = new bool[MaxTouches];
     private readonly int[] _touchIds = new int[MaxTouches];
+    private readonly Vector2[] _touchPositions = new Vector2[MaxTouches];
     private bool _mouseDown;
     private bool _spaceDown;
 
@@ -72,7 +73,7 @@ public sealed class DesktopInput
         {
             if (_touchDown[i])
             {
-                host.PointerUp(TouchPointerBase + _touchIds[i], centre);
+                host.PointerUp(TouchPointerBase + _touchIds[i], _touchPositions[i]);
                 _touchDown[i] = false;
             }
         }
@@ -99,13 +100,15 @@ public sealed class DesktopInput
                 host.PointerDown(TouchPointerBase + id, position);
             }
             seen[slot] = true;
+            // A lifted finger is no longer reported: its release happens where it was last seen.
+            _touchPositions[slot] = position;
         }
         for (int slot = 0; slot < MaxTouches; slot++)
         {
             if (_touchDown[slot] && !seen[slot])
             {
                 _touchDown[slot] = false;
-                host.PointerUp(TouchPointerBase + _touchIds[slot], ToEngine(Raylib.GetMousePosition(), height));
+                host.PointerUp(TouchPointerBase + _touchIds[slot], _touchPositions[slot]);
             }
         }
     }
