@@ -291,6 +291,11 @@ public sealed class SceneObject
         Scene.Routines.StopAllOf(this);
         for (int i = 0; i < _components.Count; i++)
         {
+            // An OnDisable that reactivated the object has already run the activation of this subtree.
+            if (ActiveInHierarchy)
+            {
+                return;
+            }
             _components[i].ObjectDeactivated();
         }
         for (int i = 0; i < Transform.ChildCount; i++)
