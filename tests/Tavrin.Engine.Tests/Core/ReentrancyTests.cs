@@ -88,4 +88,38 @@ public sealed class ReentrancyTests
         Assert.Equal(deactivateFirst, instance.ActiveSelf); // the flip wins
         AssertRunningMatchesActivation(host.Scene);
     }
+
+    [Theory]
+    [InlineData("Awake", false)]     // a child leaves its parent while the parent's tree is being created
+    [InlineData("OnEnable", false)]
+    [InlineData("OnDisable", true)]  // a child leaves while the parent's tree is being deactivated
+    public void A_child_that_leaves_its_parent_mid_pass_hides_no_sibling_from_the_pass(string callback, bool deactivateAfter)
+    {
+        Action<CallbackHook> leave = h =>
+        {
+            if (h.Transform.Parent is not null)
+            {
+                h.Transform.SetParent(null);
+            }
+        };
+        var template = new ObjectTemplate("P");
+        template.Child("Leaver").With<CallbackHook>(h =>
+        {
+            if (callback == "Awake") { h.OnAwake = leave; }
+            if (callback == "OnEnable") { h.OnEnabled = leave; }
+            if (callback == "OnDisable") { h.OnDisabled = leave; }
+        });
+        template.Child("Sibling").With<CallbackHook>().Child("Nephew").With<CallbackHook>();
+        using var host = new HeadlessHost(new SceneTemplate());
+
+        var parent = host.Scene.Instantiate(template);
+        if (deactivateAfter)
+        {
+            parent.SetActive(false);
+        }
+
+        Assert.Equal("Sibling", parent.Transform.GetChild(0).SceneObject.Name);
+        Assert.Equal(2, host.Scene.Roots.Count);
+        AssertRunningMatchesActivation(host.Scene);
+    }
 }
