@@ -1,3 +1,5 @@
+using System.Runtime.ExceptionServices;
+
 namespace Tavrin.Engine;
 
 public sealed partial class Scene
@@ -245,9 +247,21 @@ public sealed partial class Scene
             return;
         }
         Current = this;
+        Exception? failure = null;
         while (_roots.Count > 0)
         {
-            DestroyImmediate(_roots[^1]);
+            var root = _roots[^1];
+            try
+            {
+                DestroyImmediate(root);
+            }
+            catch (Exception e)
+            {
+                // A failing OnDisable or OnDestroy must not leave the rest of the scene standing; the
+                // first failure is reported once the scene is gone.
+                failure ??= e;
+                _roots.Remove(root);
+            }
         }
         _pendingDestroyObjects.Clear();
         _pendingDestroyComponents.Clear();
@@ -268,6 +282,10 @@ public sealed partial class Scene
         if (Current == this)
         {
             Current = null;
+        }
+        if (failure is not null)
+        {
+            ExceptionDispatchInfo.Throw(failure);
         }
     }
 }
