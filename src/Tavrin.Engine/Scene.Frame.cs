@@ -215,17 +215,21 @@ public sealed partial class Scene
 
     private void ApplyDestructions()
     {
-        // Destructions requested by OnDestroy handlers are applied in the same pass.
-        for (int i = 0; i < _pendingDestroyComponents.Count; i++)
+        // Destructions requested by OnDestroy handlers are applied in the same pass, also a component
+        // destroyed from an object's OnDestroy after the components' turn.
+        while (_pendingDestroyComponents.Count > 0 || _pendingDestroyObjects.Count > 0)
         {
-            DestroyImmediate(_pendingDestroyComponents[i]);
+            for (int i = 0; i < _pendingDestroyComponents.Count; i++)
+            {
+                DestroyImmediate(_pendingDestroyComponents[i]);
+            }
+            _pendingDestroyComponents.Clear();
+            for (int i = 0; i < _pendingDestroyObjects.Count; i++)
+            {
+                DestroyImmediate(_pendingDestroyObjects[i]);
+            }
+            _pendingDestroyObjects.Clear();
         }
-        _pendingDestroyComponents.Clear();
-        for (int i = 0; i < _pendingDestroyObjects.Count; i++)
-        {
-            DestroyImmediate(_pendingDestroyObjects[i]);
-        }
-        _pendingDestroyObjects.Clear();
     }
 
     private void CompactUpdateLists()

@@ -122,4 +122,29 @@ public sealed class ReentrancyTests
         Assert.Equal(2, host.Scene.Roots.Count);
         AssertRunningMatchesActivation(host.Scene);
     }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]   // an object's OnDestroy destroys a component elsewhere
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void A_destruction_requested_from_OnDestroy_takes_effect_in_the_same_frame(bool firstIsComponent, bool secondIsComponent)
+    {
+        using var host = new HeadlessHost(new SceneTemplate());
+        var second = host.Scene.Instantiate(new ObjectTemplate("Second").With<CallbackHook>());
+        var secondHook = second.GetComponent<CallbackHook>()!;
+        var first = host.Scene.Instantiate(new ObjectTemplate("First").With<CallbackHook>(h => h.OnDestroyed = x =>
+        {
+            if (secondIsComponent) { x.Scene.Destroy(secondHook); }
+            else { x.Scene.Destroy(second); }
+        }));
+        var firstHook = first.GetComponent<CallbackHook>()!;
+
+        if (firstIsComponent) { host.Scene.Destroy(firstHook); }
+        else { host.Scene.Destroy(first); }
+        host.Step();
+
+        Assert.False(firstHook.IsAlive());
+        Assert.False(secondHook.IsAlive());
+    }
 }
