@@ -17,21 +17,27 @@ public static class MathUtil
     public static Vector3 ToEulerDegrees(Quaternion q)
     {
         q = Quaternion.Normalize(q);
-        // Inverse of q = qY * qX * qZ.
+        // Inverse of q = qY * qX * qZ. The pitch comes from atan2 of its sine and cosine rather than
+        // asin of the sine alone: near straight up or down asin turns a rounding error of the sine into
+        // tenths of a degree, and reading the angles back would then turn the object.
         float sinX = 2f * (q.W * q.X - q.Y * q.Z);
+        float sinYcosX = 2f * (q.W * q.Y + q.X * q.Z);
+        float cosYcosX = 1f - 2f * (q.X * q.X + q.Y * q.Y);
+        float cosX = MathF.Sqrt(sinYcosX * sinYcosX + cosYcosX * cosYcosX);
         float x;
         float y;
         float z;
-        if (MathF.Abs(sinX) >= 0.99999f)
+        if (cosX < 1e-6f)
         {
+            // Straight up or down: yaw and roll turn about the same axis; all of it goes to yaw.
             x = MathF.CopySign(MathF.PI / 2f, sinX);
             y = 2f * MathF.Atan2(q.Y, q.W);
             z = 0f;
         }
         else
         {
-            x = MathF.Asin(sinX);
-            y = MathF.Atan2(2f * (q.W * q.Y + q.X * q.Z), 1f - 2f * (q.X * q.X + q.Y * q.Y));
+            x = MathF.Atan2(sinX, cosX);
+            y = MathF.Atan2(sinYcosX, cosYcosX);
             z = MathF.Atan2(2f * (q.W * q.Z + q.X * q.Y), 1f - 2f * (q.X * q.X + q.Z * q.Z));
         }
         return new Vector3(Wrap(x * Rad2Deg), Wrap(y * Rad2Deg), Wrap(z * Rad2Deg));

@@ -40,10 +40,13 @@ internal sealed class RoutineScheduler
         }
     }
 
+    // The stop loops index the list: stopping disposes the iterator, whose finally blocks may start
+    // routines of their own; those are added at the end and looked at too.
     public void StopAllOf(Component owner)
     {
-        foreach (var routine in _routines)
+        for (int i = 0; i < _routines.Count; i++)
         {
+            var routine = _routines[i];
             if (routine.IsRunning && ReferenceEquals(routine.Owner, owner))
             {
                 Stop(routine);
@@ -53,8 +56,9 @@ internal sealed class RoutineScheduler
 
     public void StopAllOf(SceneObject sceneObject)
     {
-        foreach (var routine in _routines)
+        for (int i = 0; i < _routines.Count; i++)
         {
+            var routine = _routines[i];
             if (routine.IsRunning && routine.Owner is { } owner && ReferenceEquals(owner.SceneObject, sceneObject))
             {
                 Stop(routine);
@@ -124,9 +128,9 @@ internal sealed class RoutineScheduler
 
     public void StopAll()
     {
-        foreach (var routine in _routines)
+        for (int i = 0; i < _routines.Count; i++)
         {
-            Stop(routine);
+            Stop(_routines[i]);
         }
         _routines.Clear();
     }

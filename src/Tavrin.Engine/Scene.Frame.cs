@@ -1,3 +1,5 @@
+using System.Runtime.ExceptionServices;
+
 namespace Tavrin.Engine;
 
 public sealed partial class Scene
@@ -213,17 +215,21 @@ public sealed partial class Scene
 
     private void ApplyDestructions()
     {
-        // Destructions requested by OnDestroy handlers are applied in the same pass.
-        for (int i = 0; i < _pendingDestroyComponents.Count; i++)
+        // Destructions requested by OnDestroy handlers are applied in the same pass, also a component
+        // destroyed from an object's OnDestroy after the components' turn.
+        while (_pendingDestroyComponents.Count > 0 || _pendingDestroyObjects.Count > 0)
         {
-            DestroyImmediate(_pendingDestroyComponents[i]);
+            for (int i = 0; i < _pendingDestroyComponents.Count; i++)
+            {
+                DestroyImmediate(_pendingDestroyComponents[i]);
+            }
+            _pendingDestroyComponents.Clear();
+            for (int i = 0; i < _pendingDestroyObjects.Count; i++)
+            {
+                DestroyImmediate(_pendingDestroyObjects[i]);
+            }
+            _pendingDestroyObjects.Clear();
         }
-        _pendingDestroyComponents.Clear();
-        for (int i = 0; i < _pendingDestroyObjects.Count; i++)
-        {
-            DestroyImmediate(_pendingDestroyObjects[i]);
-        }
-        _pendingDestroyObjects.Clear();
     }
 
     private void CompactUpdateLists()
@@ -245,9 +251,21 @@ public sealed partial class Scene
             return;
         }
         Current = this;
+        Exception? failure = null;
         while (_roots.Count > 0)
         {
-            DestroyImmediate(_roots[^1]);
+            var root = _roots[^1];
+            try
+            {
+                DestroyImmediate(root);
+            }
+            catch (Exception e)
+            {
+                // A failing OnDisable or OnDestroy must not leave the rest of the scene standing; the
+                // first failure is reported once the scene is gone.
+                failure ??= e;
+                _roots.Remove(root);
+            }
         }
         _pendingDestroyObjects.Clear();
         _pendingDestroyComponents.Clear();
@@ -268,6 +286,10 @@ public sealed partial class Scene
         if (Current == this)
         {
             Current = null;
+        }
+        if (failure is not null)
+        {
+            ExceptionDispatchInfo.Throw(failure);
         }
     }
 }

@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Tavrin.Engine;
 
 /// <summary>
@@ -282,13 +284,21 @@ public sealed class SceneObject
             }
             _components[i].ObjectActivated();
         }
-        for (int i = 0; i < Transform.ChildCount; i++)
+        var children = SnapshotChildren(out int count);
+        try
         {
-            var child = Transform.GetChild(i).SceneObject;
-            if (child.ActiveSelf)
+            for (int i = 0; i < count; i++)
             {
-                child.RunActivation();
+                var child = children[i];
+                if (child.Parent == Transform && child.SceneObject.ActiveSelf)
+                {
+                    child.SceneObject.RunActivation();
+                }
             }
+        }
+        finally
+        {
+            ArrayPool<Transform>.Shared.Return(children, clearArray: true);
         }
     }
 
@@ -301,12 +311,45 @@ public sealed class SceneObject
         Scene.Routines.StopAllOf(this);
         for (int i = 0; i < _components.Count; i++)
         {
+            // An OnDisable that reactivated the object has already run the activation of this subtree.
+            if (ActiveInHierarchy)
+            {
+                return;
+            }
             _components[i].ObjectDeactivated();
         }
-        for (int i = 0; i < Transform.ChildCount; i++)
+        var children = SnapshotChildren(out int count);
+        try
         {
-            Transform.GetChild(i).SceneObject.RunDeactivation();
+            for (int i = 0; i < count; i++)
+            {
+                if (children[i].Parent == Transform)
+                {
+                    children[i].SceneObject.RunDeactivation();
+                }
+            }
         }
+        finally
+        {
+            ArrayPool<Transform>.Shared.Return(children, clearArray: true);
+        }
+    }
+
+    /// <summary>
+    /// The children as they were when a callback pass began. A callback may re-parent a child: walking
+    /// the live list would then skip the sibling that moved into its place, leaving it active but never
+    /// created, or inactive but still running. A child that left has had its own pass from SetParent.
+    /// Pooled, so activation allocates nothing once warm.
+    /// </summary>
+    private Transform[] SnapshotChildren(out int count)
+    {
+        count = Transform.ChildCount;
+        var children = ArrayPool<Transform>.Shared.Rent(count);
+        for (int i = 0; i < count; i++)
+        {
+            children[i] = Transform.GetChild(i);
+        }
+        return children;
     }
 
     /// <summary>Marks the freshly built tree as part of the scene; activation follows separately.</summary>

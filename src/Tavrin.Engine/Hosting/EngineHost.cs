@@ -26,9 +26,26 @@ public class EngineHost : IDisposable
         Screen.SetSize(Options.ScreenWidth, Options.ScreenHeight);
         SharedRandom.Seed(Options.RandomSeed);
         Scene = new Scene(sceneTemplate.Name);
-        Scene.Time.FixedDeltaTime = Options.FixedDeltaTime;
-        RunStartupHooks(Options.StartupAssemblies);
-        Scene.Load(sceneTemplate);
+        try
+        {
+            Scene.Time.FixedDeltaTime = Options.FixedDeltaTime;
+            RunStartupHooks(Options.StartupAssemblies);
+            Scene.Load(sceneTemplate);
+        }
+        catch
+        {
+            // Nobody can dispose a host whose constructor threw: what the scene subscribed and
+            // published before the failure must not leak into the next scene of the process.
+            try
+            {
+                Dispose();
+            }
+            catch (Exception)
+            {
+                // The start-up failure is the one worth reporting.
+            }
+            throw;
+        }
     }
 
     public HostOptions Options { get; }
@@ -92,10 +109,17 @@ public class EngineHost : IDisposable
             return;
         }
         IsDisposed = true;
-        Scene.Teardown();
-        SubscriptionRegistry.DisposeSince(_firstSubscription);
-        ResetFacades();
-        GC.SuppressFinalize(this);
+        try
+        {
+            Scene.Teardown();
+        }
+        finally
+        {
+            // Also after a failing OnDestroy: the next scene must start clean.
+            SubscriptionRegistry.DisposeSince(_firstSubscription);
+            ResetFacades();
+            GC.SuppressFinalize(this);
+        }
     }
 
     private static void ResetFacades()

@@ -62,4 +62,31 @@ public sealed class HostTests
         Assert.Equal(Application.DefaultDataPath(), Application.PersistentDataPath);
         Assert.EndsWith(OperatingSystem.IsWindows() ? "Tavrin" : "tavrin", Application.PersistentDataPath);
     }
+
+    [Theory]
+    [InlineData("Awake")]      // the scene fails while it is being built: the constructor throws
+    [InlineData("OnDestroy")]  // the scene fails while it is being torn down: Dispose throws
+    public void A_scene_that_fails_at_start_or_teardown_still_leaves_nothing_behind(string failingStep)
+    {
+        var channel = new EventChannel();
+        var subscriber = new ObjectTemplate("Subscriber")
+            .With<SingletonProbe>()
+            .With<CallbackHook>(h => h.OnAwake = _ => channel.Subscribe(() => { }));
+        var failing = new ObjectTemplate("Failing").With<CallbackHook>(h =>
+        {
+            if (failingStep == "Awake") { h.OnAwake = _ => throw new InvalidOperationException("boom"); }
+            else { h.OnDestroyed = _ => throw new InvalidOperationException("boom"); }
+        });
+        var scene = new SceneTemplate().Add(subscriber).Add(failing);
+
+        Assert.Throws<InvalidOperationException>(() =>
+        {
+            var host = new HeadlessHost(scene);
+            host.Dispose();
+        });
+
+        Assert.Equal(0, channel.SubscriberCount);
+        Assert.Null(SingletonProbe.Instance);
+        Assert.Null(Scene.Current);
+    }
 }

@@ -124,4 +124,51 @@ public sealed class RoutineTests
         Assert.False(routine.IsRunning);
         host.Step();
     }
+
+    [Theory]
+    [InlineData("deactivate")]
+    [InlineData("destroy")]
+    [InlineData("teardown")]
+    public void A_stopped_routine_whose_finally_starts_another_routine_does_not_break_the_stop(string how)
+    {
+        var host = new HeadlessHost(new SceneTemplate().Add(new ObjectTemplate("R").With<Probe>()).Add(new ObjectTemplate("Other").With<Probe>()));
+        var probe = host.Scene.Roots[0].GetComponent<Probe>()!;
+        var other = host.Scene.Roots[1].GetComponent<Probe>()!;
+        var log = new List<string>();
+        IEnumerator<WaitFor> Guarded()
+        {
+            try
+            {
+                yield return WaitFor.NextFrame;
+            }
+            finally
+            {
+                // The iterator's finally runs when the engine stops it; cleaning up may start other work.
+                if (how == "teardown")
+                {
+                    host.Scene.RunRoutine(Steps(log, WaitFor.NextFrame, 1));
+                }
+                else
+                {
+                    other.StartRoutine(Steps(log, WaitFor.NextFrame, 1));
+                }
+            }
+        }
+        if (how == "teardown")
+        {
+            // Routines that belong to no component are the last ones teardown stops.
+            host.Scene.RunRoutine(Guarded());
+            host.Scene.RunRoutine(Guarded());
+            host.Dispose();
+            Assert.Equal(["step0", "step0"], log);
+            return;
+        }
+        probe.StartRoutine(Guarded());
+        probe.StartRoutine(Guarded());
+        if (how == "deactivate") { probe.SceneObject.SetActive(false); }
+        else { host.Scene.DestroyImmediate(probe); }
+        host.Step();
+        Assert.Equal(["step0", "step0", "end", "end"], log);
+        host.Dispose();
+    }
 }
