@@ -5,7 +5,7 @@ namespace Tavrin.Engine;
 
 /// <summary>
 /// Delayed calls of a component's operation by name. Due calls run in the order of their due time,
-/// then of scheduling. A call made while the due calls run waits for the next frame at the earliest.
+/// then of scheduling. A call runs in the frame after the one it was made in at the earliest.
 /// </summary>
 internal sealed class DelayedCallScheduler
 {
@@ -22,7 +22,7 @@ internal sealed class DelayedCallScheduler
         public required Component Target;
         public required string Name;
         public required MethodInfo Method;
-        public float DueTime;
+        public double DueTime;
         public long Sequence;
         public int ReadyFrame;
         public bool Cancelled;
@@ -47,7 +47,7 @@ internal sealed class DelayedCallScheduler
             Target = target,
             Name = operationName,
             Method = method,
-            DueTime = _scene.Time.TimeSinceStart + MathF.Max(0f, delay),
+            DueTime = _scene.Time.Seconds + MathF.Max(0f, delay),
             Sequence = _sequence++,
             ReadyFrame = _scene.Time.FrameCount + 1,
         });
@@ -89,7 +89,7 @@ internal sealed class DelayedCallScheduler
 
     public void RunDue()
     {
-        float now = _scene.Time.TimeSinceStart;
+        double now = _scene.Time.Seconds;
         int frame = _scene.Time.FrameCount;
         while (true)
         {

@@ -8,7 +8,8 @@ public sealed class Routine
 {
     internal readonly IEnumerator<WaitFor> Steps;
     internal WaitKind Kind;
-    internal float WakeTime;
+    internal double WakeTime;
+    internal long WakeStep;
     internal int ReadyFrame;
     internal bool Stepping;
 

@@ -70,7 +70,7 @@ internal sealed class RoutineScheduler
     public void ResumeFrame()
     {
         int frame = _scene.Time.FrameCount;
-        float now = _scene.Time.TimeSinceStart;
+        double now = _scene.Time.Seconds;
         int count = _routines.Count;
         for (int i = 0; i < count; i++)
         {
@@ -94,7 +94,7 @@ internal sealed class RoutineScheduler
         for (int i = 0; i < count; i++)
         {
             var routine = _routines[i];
-            if (routine.IsRunning && routine.Kind == WaitKind.FixedStep && routine.WakeTime <= step)
+            if (routine.IsRunning && routine.Kind == WaitKind.FixedStep && routine.WakeStep <= step)
             {
                 Step(routine);
             }
@@ -170,12 +170,12 @@ internal sealed class RoutineScheduler
         switch (wait.Kind)
         {
             case WaitKind.Seconds:
-                routine.WakeTime = time.TimeSinceStart + wait.Duration;
+                routine.WakeTime = time.Seconds + wait.Duration;
                 routine.ReadyFrame = time.FrameCount + 1;
                 break;
             case WaitKind.FixedStep:
                 // The step counter of the next physics step.
-                routine.WakeTime = time.FixedStepCount + 1;
+                routine.WakeStep = time.FixedStepCount + 1;
                 break;
             case WaitKind.EndOfFrame:
                 routine.ReadyFrame = _inEndOfFrame ? time.FrameCount + 1 : time.FrameCount;

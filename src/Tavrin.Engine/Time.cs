@@ -45,10 +45,16 @@ public sealed class Time
     }
 
     /// <summary>Game time in seconds since the scene started (scaled).</summary>
-    public float TimeSinceStart { get; private set; }
+    public float TimeSinceStart => (float)Seconds;
 
     /// <summary>Game time of the current fixed step, advanced by one fixed step length per step.</summary>
-    public float FixedTime { get; private set; }
+    public float FixedTime => (float)_fixedSeconds;
+
+    /// <summary>Game time counted in double precision, so that it does not drift over hours of play
+    /// (waits and delayed calls compare against it).</summary>
+    internal double Seconds { get; private set; }
+
+    private double _fixedSeconds;
 
     /// <summary>Frames begun since the scene started; the first frame is 1.</summary>
     public int FrameCount { get; private set; }
@@ -61,7 +67,15 @@ public sealed class Time
 
     /// <summary>At most this many fixed steps run in one frame; the rest of a long stall is dropped.
     /// Default value: 5.</summary>
-    public int MaxFixedStepsPerFrame { get; set; } = 5;
+    public int MaxFixedStepsPerFrame
+    {
+        get => _maxFixedStepsPerFrame;
+        set => _maxFixedStepsPerFrame = value >= 1
+            ? value
+            : throw new ArgumentOutOfRangeException(nameof(value), $"at most {value} fixed steps a frame: it must be 1 or more");
+    }
+
+    private int _maxFixedStepsPerFrame = 5;
 
     internal float Accumulator;
 
@@ -69,13 +83,13 @@ public sealed class Time
     {
         UnscaledDeltaTime = unscaledDelta;
         FrameDeltaTime = unscaledDelta * _timeScale;
-        TimeSinceStart += FrameDeltaTime;
+        Seconds += FrameDeltaTime;
         FrameCount++;
     }
 
     internal void AdvanceFixed()
     {
-        FixedTime += _fixedDeltaTime;
+        _fixedSeconds += _fixedDeltaTime;
         FixedStepCount++;
     }
 

@@ -175,6 +175,10 @@ public sealed class Transform
                 throw new InvalidOperationException($"'{SceneObject.Name}' cannot become a child of its own descendant '{parent!.SceneObject.Name}'");
             }
         }
+        if (parent is not null && parent.SceneObject.IsDestroyed)
+        {
+            throw new InvalidOperationException($"'{SceneObject.Name}' cannot become a child of the destroyed '{parent.SceneObject.Name}'");
+        }
         if (parent is not null && parent.SceneObject.Scene != SceneObject.Scene)
         {
             throw new InvalidOperationException($"'{SceneObject.Name}' and '{parent.SceneObject.Name}' belong to different scenes");
