@@ -7,7 +7,7 @@ namespace Tavrin.Engine;
 /// </summary>
 internal sealed class RoutineScheduler
 {
-    /// <summary>Game time is a sum of float frame deltas: a wait of 0.1 s over five frames of 0.02 s
+    /// <summary>Game time adds up float frame deltas: a wait of 0.1 s over five frames of 0.02 s
     /// must not miss its frame by a rounding error.</summary>
     internal const float TimeTolerance = 1e-4f;
 
