@@ -48,27 +48,48 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _bodies.Count; i++)
         {
             var rigidbody = _bodies[i];
-            var body = rigidbody.Body!;
-            if (!body.IsActive)
+            if (rigidbody.Body!.IsActive)
             {
-                continue;
+                WritePose(rigidbody);
             }
-            var position = body.Position.ToNumerics();
-            var rotation = body.Orientation.ToNumerics();
-            if (!JitterConversions.IsFinite(position) || !JitterConversions.IsFinite(rotation))
-            {
-                throw new InvalidOperationException($"{rigidbody}: the physics step produced a non-finite pose ({position}, {rotation}); check its forces, mass and sizes");
-            }
-            var transform = rigidbody.Transform;
-            if (transform.Position != position)
-            {
-                transform.Position = position;
-            }
-            if (transform.Rotation != rotation)
-            {
-                transform.Rotation = rotation;
-            }
-            MarkSynced(rigidbody);
         }
+        // A body below another body was carried along when its parent's pose was written: put it back
+        // where the simulation has it, or the next step would take the carry for a teleport. No game code
+        // ran since the last sync, so every other change of a chain came from this write-back. Deeper
+        // nesting settles one level per pass.
+        for (bool carried = true; carried;)
+        {
+            carried = false;
+            for (int i = 0; i < _bodies.Count; i++)
+            {
+                var rigidbody = _bodies[i];
+                if (ChainVersion(rigidbody.Transform, null) != rigidbody.SyncedVersion)
+                {
+                    WritePose(rigidbody);
+                    carried = true;
+                }
+            }
+        }
+    }
+
+    private void WritePose(Rigidbody rigidbody)
+    {
+        var body = rigidbody.Body!;
+        var position = body.Position.ToNumerics();
+        var rotation = body.Orientation.ToNumerics();
+        if (!JitterConversions.IsFinite(position) || !JitterConversions.IsFinite(rotation))
+        {
+            throw new InvalidOperationException($"{rigidbody}: the physics step produced a non-finite pose ({position}, {rotation}); check its forces, mass and sizes");
+        }
+        var transform = rigidbody.Transform;
+        if (transform.Position != position)
+        {
+            transform.Position = position;
+        }
+        if (transform.Rotation != rotation)
+        {
+            transform.Rotation = rotation;
+        }
+        MarkSynced(rigidbody);
     }
 }

@@ -71,4 +71,32 @@ public sealed class CompoundTests
         host.Step();
         Assert.Null(lid.AttachedRigidbody);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_body_put_under_another_moving_body_stays_where_the_simulation_has_it(bool childCreatedFirst)
+    {
+        var cart = new ObjectTemplate("Cart")
+            .With<Rigidbody>(rb =>
+            {
+                rb.UseGravity = false;
+                rb.Constraints = (RigidbodyConstraints)116;
+            })
+            .With<BoxCollider>()
+            .With<VelocityDriver>();
+        var crate = new ObjectTemplate("Crate") { Position = new Vector3(0f, 3f, 0f) }
+            .With<Rigidbody>(rb => rb.UseGravity = false)
+            .With<BoxCollider>();
+        using var host = childCreatedFirst ? Host(crate, cart) : Host(cart, crate);
+        host.Step(2);
+        host.Get("Crate").Transform.SetParent(host.Get("Cart").Transform, worldPositionStays: true);
+        host.Get<VelocityDriver>("Cart").Velocity = new Vector3(2f, 0f, 0f);
+        host.Step(20);
+
+        // Only game code moving a transform teleports a body; a parent moved by the simulation does not.
+        Assert.Equal(0.8f, host.Get("Cart").Transform.Position.X, 4);
+        Assert.Equal(new Vector3(0f, 3f, 0f), host.Get("Crate").Transform.Position);
+        Assert.Equal(new Vector3(0f, 3f, 0f), host.Get<Rigidbody>("Crate").Position);
+    }
 }
