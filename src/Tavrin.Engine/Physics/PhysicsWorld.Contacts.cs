@@ -163,7 +163,10 @@ public sealed partial class PhysicsWorld
         }
         foreach (var pair in _overlapping)
         {
-            if (pair.First.Attached is not { OverlapsTested: true } && pair.Second.Attached is not { OverlapsTested: true })
+            // A pair needs a rigid body on one side: one whose body went away (a disabled Rigidbody leaves its
+            // colliders static) is dropped, so that it begins again when the body comes back.
+            if (pair.First.Attached is not { OverlapsTested: true } && pair.Second.Attached is not { OverlapsTested: true }
+                && (pair.First.Attached is not null || pair.Second.Attached is not null))
             {
                 _overlappingNext.Add(pair);
             }
