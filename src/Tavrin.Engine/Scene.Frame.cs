@@ -84,13 +84,28 @@ public sealed partial class Scene
             _startBatch.AddRange(_pendingStarts);
             _pendingStarts.Clear();
             _startBatch.Sort(static (a, b) => a.Sequence.CompareTo(b.Sequence));
-            foreach (var component in _startBatch)
+            for (int i = 0; i < _startBatch.Count; i++)
             {
+                var component = _startBatch[i];
                 component.StartQueued = false;
                 if (component.Running && !component.WasStarted && !component.IsDestroyed)
                 {
                     component.WasStarted = true;
-                    component.CallStart();
+                    try
+                    {
+                        component.CallStart();
+                    }
+                    catch
+                    {
+                        // The failure propagates; the rest of the batch still starts in the next pass.
+                        for (int j = i + 1; j < _startBatch.Count; j++)
+                        {
+                            _startBatch[j].StartQueued = false;
+                            QueueStart(_startBatch[j]);
+                        }
+                        _startBatch.Clear();
+                        throw;
+                    }
                 }
             }
         }

@@ -251,11 +251,9 @@ public sealed partial class Scene
     public void FindComponents<T>(List<T> results, bool includeInactive = false) where T : class
     {
         results.Clear();
-        var buffer = new List<T>();
         foreach (var root in _roots)
         {
-            root.GetComponentsInChildren(buffer, includeInactive);
-            results.AddRange(buffer);
+            root.CollectInChildren(results, includeInactive);
         }
     }
 

@@ -135,7 +135,7 @@ public sealed class SceneObject
         CollectInChildren(results, includeInactive);
     }
 
-    private void CollectInChildren<T>(List<T> results, bool includeInactive) where T : class
+    internal void CollectInChildren<T>(List<T> results, bool includeInactive) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy && Built)
         {
@@ -210,7 +210,13 @@ public sealed class SceneObject
             disposable.Dispose();
             return;
         }
-        (_owned ??= new List<IDisposable>()).Add(disposable);
+        _owned ??= new List<IDisposable>();
+        // An object that subscribes again on every reuse would otherwise keep every disposed handle.
+        if (_owned.Count >= 16 && _owned.Count == _owned.Capacity)
+        {
+            _owned.RemoveAll(static d => d is Subscription { IsActive: false });
+        }
+        _owned.Add(disposable);
     }
 
     internal void DisposeOwned()

@@ -153,6 +153,21 @@ public sealed class LifecycleTests
         Assert.Equal(1.5f, probe.PositionSeenInAwake.Y);
     }
 
+    public sealed class FailingStart : Component
+    {
+        protected override void Start() => throw new InvalidOperationException("start failed");
+    }
+
+    [Fact]
+    public void A_start_that_throws_propagates_and_the_components_after_it_still_start()
+    {
+        var journal = new List<string>();
+        using var host = Host(new ObjectTemplate("Bad").With<FailingStart>(), Recorded("Next", journal));
+        Assert.Throws<InvalidOperationException>(() => host.Step());
+        host.Step();
+        Assert.Equal(["Next.Awake", "Next.OnEnable", "Next.Start", "Next.FixedUpdate", "Next.Update"], journal);
+    }
+
     [Fact]
     public void Teardown_destroys_everything_and_clears_static_instances()
     {
