@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Reflection;
-using Tavrin.Engine;
 using Utility;
 
 namespace Tavrin.Utility.Tests;
@@ -18,15 +17,16 @@ public class DebugLogTests
     }
 
 #if DEBUG
+    // Only debug builds keep these calls (the engine types are named in full for the release build).
     [Fact]
     public void Debug_build_writes_each_level_to_the_engine_log()
     {
-        using LogCapture capture = Log.Capture();
+        using Tavrin.Engine.LogCapture capture = Tavrin.Engine.Log.Capture();
         C.Log("info", null);
         C.LogWarning(42, null);
         C.LogError(null, null);
         Assert.Equal(
-            [new LogEntry(LogLevel.Info, "info"), new LogEntry(LogLevel.Warning, "42"), new LogEntry(LogLevel.Error, "Null")],
+            [new Tavrin.Engine.LogEntry(Tavrin.Engine.LogLevel.Info, "info"), new Tavrin.Engine.LogEntry(Tavrin.Engine.LogLevel.Warning, "42"), new Tavrin.Engine.LogEntry(Tavrin.Engine.LogLevel.Error, "Null")],
             capture.Entries);
     }
 #endif
