@@ -44,7 +44,10 @@ public sealed partial class Animator
                     var target = path.Length == 0 ? Transform : Transform.Find(path);
                     if (target is null)
                     {
-                        WarnOnce(StringToHash("path:" + path), $"{Describe()}: clip '{states[si].Clip.Name}' animates '{path}', which is not a child of '{Name}'");
+                        if (FirstWarning(StringToHash(path) ^ PathWarningSalt))
+                        {
+                            Log.Warning($"{Describe()}: clip '{states[si].Clip.Name}' animates '{path}', which is not a child of '{Name}'");
+                        }
                         map[ti] = -1;
                         continue;
                     }

@@ -205,8 +205,10 @@ public sealed partial class Animator
         var receivers = _receivers!.For(animationEvent.Operation);
         if (receivers.Length == 0)
         {
-            WarnOnce(StringToHash("event:" + animationEvent.Operation),
-                $"{Describe()}: animation event '{animationEvent.Operation}' of clip '{clip.Name}' has no receiver: no component of '{Name}' has a parameterless operation of that name");
+            if (FirstWarning(StringToHash(animationEvent.Operation) ^ EventWarningSalt))
+            {
+                Log.Warning($"{Describe()}: animation event '{animationEvent.Operation}' of clip '{clip.Name}' has no receiver: no component of '{Name}' has a parameterless operation of that name");
+            }
             return;
         }
         foreach (var receiver in receivers)

@@ -234,7 +234,10 @@ public sealed partial class Animator : Component
         }
         if (state < 0)
         {
-            WarnOnce(hash, $"{Describe()}: there is no state {Quote(name, hash)}{(layer >= 0 ? $" on layer {layer}" : "")} to play");
+            if (FirstWarning(hash))
+            {
+                Log.Warning($"{Describe()}: there is no state {Quote(name, hash)}{(layer >= 0 ? $" on layer {layer}" : "")} to play");
+            }
             return false;
         }
         return true;
@@ -249,13 +252,19 @@ public sealed partial class Animator : Component
         int index = _compiled!.FindParameter(hash);
         if (index < 0)
         {
-            WarnOnce(hash, $"{Describe()}: there is no parameter {Quote(name, hash)}");
+            if (FirstWarning(hash))
+            {
+                Log.Warning($"{Describe()}: there is no parameter {Quote(name, hash)}");
+            }
             return;
         }
         var type = _compiled.Parameters[index].Type;
         if (isTrigger != (type == AnimatorParameterType.Trigger))
         {
-            WarnOnce(hash, $"{Describe()}: parameter {Quote(name, hash)} is a {type}");
+            if (FirstWarning(hash))
+            {
+                Log.Warning($"{Describe()}: parameter {Quote(name, hash)} is a {type}");
+            }
             return;
         }
         _values[index].Value = type == AnimatorParameterType.Int ? MathF.Truncate(value) : value;
@@ -270,7 +279,10 @@ public sealed partial class Animator : Component
         int index = _compiled!.FindParameter(hash);
         if (index < 0)
         {
-            WarnOnce(hash, $"{Describe()}: there is no parameter {Quote(name, hash)}");
+            if (FirstWarning(hash))
+            {
+                Log.Warning($"{Describe()}: there is no parameter {Quote(name, hash)}");
+            }
             return 0f;
         }
         return _values[index].Value;
@@ -320,13 +332,13 @@ public sealed partial class Animator : Component
         return true;
     }
 
-    private void WarnOnce(int key, string message)
-    {
-        if ((_warned ??= new HashSet<int>()).Add(key))
-        {
-            Log.Warning(message);
-        }
-    }
+    /// <summary>True the first time a key is seen: the caller then builds and logs its warning, so a
+    /// mistake repeated every frame neither floods the log nor builds a message each time.</summary>
+    private bool FirstWarning(int key) => (_warned ??= new HashSet<int>()).Add(key);
+
+    // Keys of warnings about events and paths, kept apart from state and parameter hashes.
+    private const int EventWarningSalt = 0x5EED0001;
+    private const int PathWarningSalt = 0x5EED0002;
 
     private string Describe() => $"Animator of '{Name}'";
 
