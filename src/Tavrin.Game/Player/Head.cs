@@ -45,7 +45,8 @@ public sealed class Head : Component, ITriggerEnterHandler, ICollisionEnterHandl
     /// <summary>Sets the highest position for a rise of <paramref name="maxYPos"/> world units straight up.</summary>
     public void SetHeadHeight(float maxYPos)
     {
-        var rise = Transform.InverseTransformVector(Vector3.UnitY * maxYPos);
+        // Into the head's own frame as a direction: its rotation and scale undone, no translation.
+        var rise = Vector3.TransformNormal(Vector3.UnitY * maxYPos, Transform.WorldToLocalMatrix);
         _endPos = _startPos + rise;
         _headExtensionDir = _endPos - _startPos;
     }

@@ -11,11 +11,21 @@ namespace Player;
 public sealed class Neck : Component
 {
     private BoxCollider _collider = null!;
-    private PlayerColliisionReaction _playerColliisionReaction = null!;
-    private Head _head = null!;
+    private PlayerColliisionReaction? _playerColliisionReaction;
+    private Head? _head;
 
     private Vector3 _colliderSize;
     private Vector3 _colliderCenter;
+
+    public PlayerColliisionReaction? PlayerColliisionReaction => _playerColliisionReaction;
+
+    public Head? Head => _head;
+
+    /// <summary>The collider's size as recorded on creation.</summary>
+    public Vector3 ColliderSize => _colliderSize;
+
+    /// <summary>The collider's centre as recorded on creation.</summary>
+    public Vector3 ColliderCenter => _colliderCenter;
 
     protected override void Awake()
     {

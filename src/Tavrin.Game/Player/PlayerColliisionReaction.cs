@@ -1,5 +1,4 @@
 using Data;
-using GameCore;
 using Managers;
 using SignalsFramework;
 using Tavrin.Engine;
