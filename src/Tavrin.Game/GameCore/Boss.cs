@@ -5,6 +5,7 @@ using SignalsFramework;
 using Tavrin.Engine;
 using Tavrin.Engine.Animation;
 using Tavrin.Engine.Physics;
+using UI;
 
 namespace GameCore;
 
@@ -116,5 +117,6 @@ public sealed class Boss : Component, ITriggerEnterHandler
             _animator.Play("Die");
             Hub.LevelComplete.Fire();
         }
+        BossHealthBar.Instance.UpdateHealthBar(_health, _bossHealth);
     }
 }
