@@ -1,4 +1,5 @@
 using Data;
+using GameCore;
 using Managers;
 using SignalsFramework;
 
@@ -9,8 +10,8 @@ namespace UI;
 /// throwing and the player's effects, and is the only place that loses a level: for want of burgers.
 /// </summary>
 /// <remarks>
-/// Listens to (owned), after <see cref="BaseBurgerBar"/>'s: PlayerReachedBossPlatform,
-/// PlayerReceivedDamage. Fires: LevelFailed.
+/// Listens to (owned), after <see cref="BaseBurgerBar"/>'s: PlayerAttackedBoss, BossAttackedPlayer,
+/// PlayerReachedBossPlatform, PlayerReceivedDamage. Fires: LevelFailed.
 /// </remarks>
 public sealed class PowerBar : BaseBurgerBar
 {
@@ -23,6 +24,22 @@ public sealed class PowerBar : BaseBurgerBar
     protected override void Awake()
     {
         base.Awake();
+        Hub.PlayerAttackedBoss.Subscribe(() =>
+        {
+            if (!BurgersPool.Instance.HaveActivatedBurgers())
+            {
+                CheckPowerBalance();
+            }
+        }).AddTo(this);
+        Hub.BossAttackedPlayer.Subscribe(() =>
+        {
+            DecreaseBarValues(Boss.Instance.AttackPower);
+            // With burgers still in flight the check waits for the last of them to land.
+            if (!BurgersPool.Instance.HaveActivatedBurgers())
+            {
+                CheckPowerBalance();
+            }
+        }).AddTo(this);
         Hub.PlayerReachedBossPlatform.Subscribe(CheckPowerBalance).AddTo(this);
         Hub.PlayerReceivedDamage.Subscribe(() => DecreaseBarValues(1)).AddTo(this);
     }
