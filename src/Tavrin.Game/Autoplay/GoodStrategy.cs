@@ -25,6 +25,10 @@ public sealed class GoodStrategy : AutoplayStrategy
     // Starts rising this long before the rise is strictly needed: speed estimates are not exact.
     private const double RiseLead = 0.12;
 
+    // A finger already down stays down this much longer, so a line of burgers is met with one hold
+    // rather than a flutter of presses.
+    private const double HoldOnSeconds = 0.25;
+
     // A decision takes effect up to a couple of frames later (the press is handled after the
     // frame's physics steps); planned as this many frames plus a fixed allowance.
     private const double LatencyFrames = 3;
@@ -57,6 +61,7 @@ public sealed class GoodStrategy : AutoplayStrategy
     /// <summary>Whether a burger ahead needs the head raised from now on.</summary>
     private static bool WantsToRise(Situation s)
     {
+        double lead = RiseLead + (s.FingerDown ? HoldOnSeconds : 0.0);
         foreach (ref readonly var item in s.Items)
         {
             if (item.Kind != TrackItemKind.Burger || item.IsBehind)
@@ -71,7 +76,7 @@ public sealed class GoodStrategy : AutoplayStrategy
             }
             double rise = Math.Max(0f, need - s.HeadTop) / s.HeadRate;
             double arrival = ArrivalTime(item.Ahead, s, holding: true);
-            if (arrival <= rise + RiseLead)
+            if (arrival <= rise + lead)
             {
                 return true;
             }
