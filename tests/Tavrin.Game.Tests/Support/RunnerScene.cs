@@ -278,6 +278,7 @@ public sealed class RunnerScene : IDisposable
             .Set("_weightChanger", new TemplateRef(runner))
             .Set("_playerColliisionReaction", new TemplateRef(body))
             .Set("_collider", new TemplateRef(head));
+        options.ExtendRunner?.Invoke(runner);
         return runner;
     }
 
@@ -442,6 +443,9 @@ public sealed record RunnerSceneOptions
 
     /// <summary>Adds to the interface object (after the power and progress bars).</summary>
     public Action<ObjectTemplate>? ExtendUi { get; init; }
+
+    /// <summary>Adds components to the runner's root object (after its own).</summary>
+    public Action<ObjectTemplate>? ExtendRunner { get; init; }
 
     /// <summary>Adds roots after the runner.</summary>
     public Action<SceneTemplate>? ExtendScene { get; init; }
