@@ -5,6 +5,7 @@ using SignalsFramework;
 using Tavrin.Engine;
 using Tavrin.Engine.Animation;
 using Tavrin.Engine.Physics;
+using UI;
 
 namespace GameCore;
 
@@ -54,6 +55,9 @@ public sealed class Boss : Component, ITriggerEnterHandler
 
     /// <summary>The point every thrown burger is aimed at: where the boss stood when created, 2 units up.</summary>
     public static Vector3 GetBossPos() => _pos;
+
+    [ResetOnTeardown]
+    private static void ResetStatics() => _pos = default;
 
     public void OnTriggerEnter(Collider other)
     {
@@ -116,5 +120,6 @@ public sealed class Boss : Component, ITriggerEnterHandler
             _animator.Play("Die");
             Hub.LevelComplete.Fire();
         }
+        BossHealthBar.Instance.UpdateHealthBar(_health, _bossHealth);
     }
 }
