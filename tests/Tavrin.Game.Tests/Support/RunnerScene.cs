@@ -25,7 +25,7 @@ namespace Tavrin.Game.Tests.Support;
 /// Shared test fixture: the track-object and interface tests use it too; add what your component
 /// needs through <see cref="RunnerSceneOptions"/>' hooks rather than a copy of this scene.
 /// </summary>
-internal sealed class RunnerScene : IDisposable
+public sealed class RunnerScene : IDisposable
 {
     /// <summary>World height of the head's origin while the neck is down (its pivot's height).</summary>
     public const float LowHeadHeight = 1.7f;
@@ -408,7 +408,7 @@ internal sealed class RunnerScene : IDisposable
 }
 
 /// <summary>The runner's tuning and the scene's levels, with hooks for the components of other areas.</summary>
-internal sealed record RunnerSceneOptions
+public sealed record RunnerSceneOptions
 {
     /// <summary>One catalogue level per track, in order.</summary>
     public IReadOnlyList<RunnerTrack> Tracks { get; init; } = [RunnerTrack.Default];
