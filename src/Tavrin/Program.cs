@@ -1,5 +1,9 @@
 using Tavrin;
 
+if (args is ["bake", .. var bakeArgs])
+{
+    return BakeCommand.Run(bakeArgs is ["--content", var dir, ..] ? dir : BakeCommand.DefaultContentDir, bakeArgs is ["--content", _, .. var rest] ? rest : bakeArgs, Console.Out, Console.Error);
+}
 var (options, error) = DesktopOptions.Parse(args);
 if (options is null)
 {
