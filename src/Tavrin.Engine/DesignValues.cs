@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
 
@@ -5,7 +6,9 @@ namespace Tavrin.Engine;
 
 /// <summary>
 /// Applies design-time values to component members by name. Used for templates built from content
-/// files; look-ups are cached per type and member.
+/// files; look-ups are cached per type and member. A <see cref="TemplateRef"/> fills a member that holds
+/// a scene object, a transform or a component; a sequence of them fills an array or list of those.
+/// Mistakes are reported with the template node, the member and the value, when the value is set.
 /// </summary>
 internal static class DesignValues
 {
@@ -13,27 +16,48 @@ internal static class DesignValues
 
     private static readonly ConcurrentDictionary<(Type, string), MemberInfo?> Members = new();
 
-    public static void Check(Type type, string member, object? value)
+    /// <summary>Checks the value against the member and returns what to store: sequences of references
+    /// are copied, so that the caller changing its list later changes no template.</summary>
+    public static object? Check(ObjectTemplate? node, Type type, string member, object? value)
     {
-        var info = Find(type, member) ?? throw new ArgumentException($"{type.Name} has no field or settable property '{member}'", nameof(member));
+        var info = Find(type, member) ?? throw new ArgumentException(
+            $"{Where(node)}{type.Name} has no field or settable property '{member}' (value {Describe(value)})", nameof(member));
+        var memberType = TypeOf(info);
         if (value is TemplateRef)
         {
-            return;
+            if (!IsReferenceTarget(memberType))
+            {
+                throw Mismatch(node, type, member, memberType, value);
+            }
+            return value;
         }
-        var memberType = TypeOf(info);
+        if (value is IEnumerable<TemplateRef> sequence && value is not string)
+        {
+            var references = sequence.ToArray();
+            if (ElementOf(memberType) is not { } element || !IsReferenceTarget(element) || Array.IndexOf(references, null) >= 0)
+            {
+                throw Mismatch(node, type, member, memberType, references);
+            }
+            return references;
+        }
         if (value is null ? memberType.IsValueType && Nullable.GetUnderlyingType(memberType) is null : !memberType.IsInstanceOfType(value))
         {
-            throw new ArgumentException($"{type.Name}.{member} is a {memberType.Name}; {value?.GetType().Name ?? "null"} does not fit", nameof(value));
+            throw Mismatch(node, type, member, memberType, value);
         }
+        return value;
     }
 
-    public static void Apply(Component component, string member, object? value, InstanceMap map)
+    public static void Apply(ObjectTemplate? node, Component component, string member, object? value, InstanceMap map)
     {
         var info = Find(component.GetType(), member)!;
         var memberType = TypeOf(info);
         if (value is TemplateRef reference)
         {
-            value = Resolve(reference, memberType, map);
+            value = Resolve(node, component, member, reference, memberType, map);
+        }
+        else if (value is TemplateRef[] references)
+        {
+            value = ResolveAll(node, component, member, references, memberType, map);
         }
         switch (info)
         {
@@ -46,25 +70,108 @@ internal static class DesignValues
         }
     }
 
-    private static object Resolve(TemplateRef reference, Type memberType, InstanceMap map)
+    /// <summary>A fresh array or list per instance, each element resolved inside that instance.</summary>
+    private static object ResolveAll(ObjectTemplate? node, Component component, string member, TemplateRef[] references, Type memberType, InstanceMap map)
+    {
+        var element = ElementOf(memberType)!;
+        IList items = memberType.IsArray
+            ? Array.CreateInstance(element, references.Length)
+            : (IList)Activator.CreateInstance(typeof(List<>).MakeGenericType(element), references.Length)!;
+        for (int i = 0; i < references.Length; i++)
+        {
+            var resolved = Resolve(node, component, member, references[i], element, map);
+            if (memberType.IsArray)
+            {
+                items[i] = resolved;
+            }
+            else
+            {
+                items.Add(resolved);
+            }
+        }
+        return items;
+    }
+
+    private static object Resolve(ObjectTemplate? node, Component component, string member, TemplateRef reference, Type targetType, InstanceMap map)
     {
         var target = map[reference.Node];
-        if (memberType == typeof(SceneObject))
+        if (targetType == typeof(SceneObject))
         {
             return target;
         }
-        if (memberType == typeof(Transform))
+        if (targetType == typeof(Transform))
         {
             return target.Transform;
         }
-        foreach (var component in target.Components)
+        foreach (var candidate in target.Components)
         {
-            if (memberType.IsInstanceOfType(component))
+            if (targetType.IsInstanceOfType(candidate))
             {
-                return component;
+                return candidate;
             }
         }
-        throw new KeyNotFoundException($"'{reference.Node.Name}' has nothing of type {memberType.Name}");
+        throw new KeyNotFoundException(
+            $"{Where(node)}{component.GetType().Name}.{member}: '{reference.Node.Name}' has nothing of type {NameOf(targetType)}");
+    }
+
+    /// <summary>What a reference can stand for: the object, its transform or one of its components.</summary>
+    private static bool IsReferenceTarget(Type type) =>
+        type == typeof(SceneObject) || type == typeof(Transform) || typeof(Component).IsAssignableFrom(type)
+        || (type.IsInterface && !typeof(IEnumerable).IsAssignableFrom(type));
+
+    /// <summary>The element type of an array, or of a member a <see cref="List{T}"/> can be stored in.</summary>
+    private static Type? ElementOf(Type memberType)
+    {
+        if (memberType.IsArray)
+        {
+            return memberType.GetArrayRank() == 1 ? memberType.GetElementType() : null;
+        }
+        if (!memberType.IsGenericType || memberType.GetGenericArguments() is not [var element])
+        {
+            return null;
+        }
+        return memberType.IsAssignableFrom(typeof(List<>).MakeGenericType(element)) ? element : null;
+    }
+
+    private static ArgumentException Mismatch(ObjectTemplate? node, Type type, string member, Type memberType, object? value) =>
+        new($"{Where(node)}{type.Name}.{member} is a {NameOf(memberType)}; the value {Describe(value)} does not fit", nameof(value));
+
+    private static string Where(ObjectTemplate? node)
+    {
+        if (node is null)
+        {
+            return "";
+        }
+        var path = node.Name;
+        for (var p = node.Parent; p is not null; p = p.Parent)
+        {
+            path = p.Name + "/" + path;
+        }
+        return $"template '{path}': ";
+    }
+
+    private static string Describe(object? value) => value switch
+    {
+        null => "null",
+        TemplateRef reference => $"reference to '{reference.Node.Name}'",
+        IEnumerable<TemplateRef> references => "[" + string.Join(", ", references.Select(r => r is null ? "null" : $"reference to '{r.Node.Name}'")) + "]",
+        string text => $"\"{text}\" (String)",
+        _ => $"{value} ({NameOf(value.GetType())})",
+    };
+
+    private static string NameOf(Type type)
+    {
+        if (type.IsArray)
+        {
+            return NameOf(type.GetElementType()!) + "[]";
+        }
+        if (!type.IsGenericType)
+        {
+            return type.Name;
+        }
+        var name = type.Name;
+        int tick = name.IndexOf('`');
+        return (tick < 0 ? name : name[..tick]) + "<" + string.Join(", ", type.GetGenericArguments().Select(NameOf)) + ">";
     }
 
     private static Type TypeOf(MemberInfo info) => info is FieldInfo f ? f.FieldType : ((PropertyInfo)info).PropertyType;

@@ -88,6 +88,7 @@ public sealed class ObjectTemplate
 
     private ComponentTemplate AddComponent(ComponentTemplate component)
     {
+        component.Node = this;
         _components.Add(component);
         return component;
     }
@@ -132,17 +133,23 @@ public sealed class ComponentTemplate
 
     public bool Enabled { get; set; }
 
+    /// <summary>The template node this component belongs to.</summary>
+    public ObjectTemplate? Node { get; internal set; }
+
     public IReadOnlyList<KeyValuePair<string, object?>> Values => _values;
 
     /// <summary>
     /// Sets the member (field or property, public or not, declared on the type or a base type) named
     /// <paramref name="member"/> on every instance. A <see cref="TemplateRef"/> value resolves to the
-    /// instance's object, transform or component of the node it names, by the member's type.
+    /// instance's object, transform or component of the node it names, by the member's type; a sequence
+    /// of them (<c>TemplateRef[]</c>, <c>List&lt;TemplateRef&gt;</c>) fills an array or list member with a
+    /// new collection per instance, in the given order. An unknown member or a value that does not fit
+    /// fails here, naming the template node, the member and the value.
     /// </summary>
     public ComponentTemplate Set(string member, object? value)
     {
-        DesignValues.Check(Type, member, value);
-        _values.Add(new KeyValuePair<string, object?>(member, value));
+        var stored = DesignValues.Check(Node, Type, member, value);
+        _values.Add(new KeyValuePair<string, object?>(member, stored));
         return this;
     }
 
@@ -152,7 +159,7 @@ public sealed class ComponentTemplate
     {
         foreach (var (member, value) in _values)
         {
-            DesignValues.Apply(component, member, value, map);
+            DesignValues.Apply(Node, component, member, value, map);
         }
         _configure?.Invoke(component, map);
     }

@@ -297,6 +297,8 @@ public sealed partial class Scene
         _pendingStarts.Clear();
         Input.Clear();
         StaticInstances.Clear(_componentTypes);
+        var resetFailure = TeardownResets.Run(_componentTypes);
+        failure ??= resetFailure;
         IsTornDown = true;
         if (Current == this)
         {

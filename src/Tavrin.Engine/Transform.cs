@@ -134,6 +134,14 @@ public sealed class Transform
     /// <summary>Transforms a vector into world space with rotation and scale, without translation.</summary>
     public Vector3 TransformVector(Vector3 local) => TransformPoint(local) - TransformPoint(Vector3.Zero);
 
+    /// <summary>The inverse of <see cref="TransformVector"/>: a world vector in local space, rotation and
+    /// scale undone, translation ignored (an axis scaled to zero reads as scaled by 1e-12).</summary>
+    public Vector3 InverseTransformVector(Vector3 world)
+    {
+        var v = Parent is null ? world : Parent.InverseTransformVector(world);
+        return Vector3.Transform(v, Quaternion.Inverse(_localRotation)) / SafeScale(_localScale);
+    }
+
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
         Position = position;

@@ -56,7 +56,7 @@ public sealed class DesktopApp
             ScreenHeight = Raylib.GetScreenHeight(),
             StartupAssemblies = StartupAssemblies.All,
         };
-        using var host = new EngineHost(SceneCatalog.Build(_options.Scene), hostOptions);
+        using var host = new EngineHost(SceneCatalog.Build(_options.Scene ?? SceneCatalog.Default), hostOptions);
         DebugPanel.IsOpen = _options.DebugPanel;
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds;

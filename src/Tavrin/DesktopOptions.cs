@@ -1,13 +1,18 @@
-using Tavrin.Scenes;
-
 namespace Tavrin;
 
-/// <summary>The desktop program's command line.</summary>
+/// <summary>
+/// Everything the command line of the game's root command says, for the window and for the
+/// headless mode alike (one parser: see <see cref="CommandLine.TavrinCommandLine"/>).
+/// </summary>
 public sealed record DesktopOptions
 {
+    /// <summary>The frames a screenshot waits for when no frame count is given (half a second).</summary>
+    public const int DefaultScreenshotFrames = 30;
+
     public string? DataDir { get; init; }
 
-    public string Scene { get; init; } = SceneCatalog.Default;
+    /// <summary>The scene to run by name; null runs the game.</summary>
+    public string? Scene { get; init; }
 
     /// <summary>Writes a PNG of the window after <see cref="Frames"/> frames, then exits.</summary>
     public string? ScreenshotPath { get; init; }
@@ -15,6 +20,7 @@ public sealed record DesktopOptions
     /// <summary>Frames to run before exiting (0: until the window is closed).</summary>
     public int Frames { get; init; }
 
+    /// <summary>Seed of the shared random generator (and of the random bot).</summary>
     public int Seed { get; init; } = 1;
 
     /// <summary>Draws every object's transform as a box (a debugging view).</summary>
@@ -23,89 +29,35 @@ public sealed record DesktopOptions
     /// <summary>Starts with the debug panel open.</summary>
     public bool DebugPanel { get; init; }
 
-    public bool ShowHelp { get; init; }
+    /// <summary>The window's client size at start.</summary>
+    public int Width { get; init; } = DesktopApp.DefaultWidth;
 
-    public const string Usage =
-        """
-        usage: tavrin [options]
-          --data-dir DIR        keep the save file under DIR instead of the user's data folder
-          --scene NAME          the scene to run (default: the game)
-          --frames N            quit after N frames
-          --screenshot FILE     write a PNG of the window after --frames frames (default 30) and quit
-          --seed N              seed of the shared random generator (default 1)
-          --gizmos              draw every object's transform as a box, and the debug lines
-          --debug-panel         start with the debug panel open (F1 toggles it)
-          --help                this text
-        """;
+    public int Height { get; init; } = DesktopApp.DefaultHeight;
 
-    /// <summary>Parses <paramref name="args"/>; a bad argument gives an error text instead of options.</summary>
-    public static (DesktopOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
-    {
-        var options = new DesktopOptions();
-        for (int i = 0; i < args.Count; i++)
-        {
-            string arg = args[i];
-            string? Value()
-            {
-                return i + 1 < args.Count ? args[++i] : null;
-            }
-            switch (arg)
-            {
-                case "--help" or "-h":
-                    options = options with { ShowHelp = true };
-                    break;
-                case "--gizmos":
-                    options = options with { Gizmos = true };
-                    break;
-                case "--debug-panel":
-                    options = options with { DebugPanel = true };
-                    break;
-                case "--data-dir":
-                    string? dir = Value();
-                    if (string.IsNullOrWhiteSpace(dir))
-                    {
-                        return (null, "--data-dir needs a folder");
-                    }
-                    options = options with { DataDir = dir };
-                    break;
-                case "--scene":
-                    string? scene = Value();
-                    if (scene is null || !SceneCatalog.Contains(scene))
-                    {
-                        return (null, $"--scene needs one of: {string.Join(", ", SceneCatalog.Names)}");
-                    }
-                    options = options with { Scene = scene };
-                    break;
-                case "--screenshot":
-                    string? path = Value();
-                    if (string.IsNullOrWhiteSpace(path))
-                    {
-                        return (null, "--screenshot needs a file name");
-                    }
-                    options = options with { ScreenshotPath = path };
-                    break;
-                case "--frames":
-                    if (!int.TryParse(Value(), out int frames) || frames < 0)
-                    {
-                        return (null, "--frames needs a whole number of 0 or more");
-                    }
-                    options = options with { Frames = frames };
-                    break;
-                case "--seed":
-                    if (!int.TryParse(Value(), out int seed))
-                    {
-                        return (null, "--seed needs a whole number");
-                    }
-                    options = options with { Seed = seed };
-                    break;
-                default:
-                    return (null, $"unknown option '{arg}'");
-            }
-        }
-        if (options.ScreenshotPath is not null && options.Frames == 0)
-        {
-            options = options with { Frames = 30 };
-        }
-        return (options, null);
-    }
+    /// <summary>Starts in borderless fullscreen.</summary>
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Starts at this catalogue index without touching the save file; null: the saved level.</summary>
+    public int? Level { get; init; }
+
+    /// <summary>The bot's strategy (<c>good</c>, <c>idle</c> or <c>random</c>); null: a person plays.</summary>
+    public string? Autoplay { get; init; }
+
+    /// <summary>Renders this many frames uncapped and prints their timing as one JSON line (0: off).</summary>
+    public int BenchFrames { get; init; }
+
+    /// <summary>Runs without a window: the bot plays <see cref="Levels"/> levels as fast as it can.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Levels the headless mode plays in a row.</summary>
+    public int Levels { get; init; } = 1;
+
+    /// <summary>Frames per second of game time in the headless mode.</summary>
+    public int Fps { get; init; } = 60;
+
+    /// <summary>Writes the seed and every pointer event of the run to this file.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>Plays back a recording made with <see cref="RecordPath"/>.</summary>
+    public string? ReplayPath { get; init; }
 }

@@ -6,18 +6,41 @@ namespace Tavrin.Engine.Physics;
 /// <summary>A box of <see cref="Size"/> around <see cref="Collider.Center"/>, turned with its object.</summary>
 public sealed class BoxCollider : Collider
 {
+    /// <summary>The thinnest edge a box keeps when play gives it a zero or negative size.</summary>
+    public const float MinThickness = 0.01f;
+
     private Vector3 _size = Vector3.One;
     private BoxShape? _box;
+    private bool _warnedSize;
 
-    /// <summary>Edge lengths in the object's local space; each must be positive. Default value: (1, 1, 1).</summary>
+    /// <summary>
+    /// Edge lengths in the object's local space. Default value: (1, 1, 1). A design-time size must be
+    /// positive. During play a zero or negative edge (a length computed by game code) is taken as its
+    /// absolute value, at least <see cref="MinThickness"/>, with one warning per collider, so that it
+    /// cannot stop the game; a non-finite size is always refused.
+    /// </summary>
     public Vector3 Size
     {
         get => _size;
         set
         {
-            if (!(value.X > 0f && value.Y > 0f && value.Z > 0f) || !JitterConversions.IsFinite(value))
+            if (!JitterConversions.IsFinite(value))
             {
-                throw new ArgumentOutOfRangeException(nameof(value), $"{this}: box size {value} must be positive and finite on every axis");
+                throw new ArgumentOutOfRangeException(nameof(value), $"{this}: box size {value} must be finite on every axis");
+            }
+            if (!(value.X > 0f && value.Y > 0f && value.Z > 0f))
+            {
+                if (!WasAwoken)
+                {
+                    throw new ArgumentOutOfRangeException(nameof(value), $"{this}: box size {value} must be positive on every axis");
+                }
+                var usable = Vector3.Max(Vector3.Abs(value), new Vector3(MinThickness));
+                if (!_warnedSize)
+                {
+                    _warnedSize = true;
+                    Log.Warning($"{this}: box size {value} is not positive on every axis; using {usable} (warned once per collider)");
+                }
+                value = usable;
             }
             _size = value;
             GeometryChanged();

@@ -8,6 +8,8 @@ namespace Tavrin.Engine.UI;
 /// <see cref="Match"/> chooses what is kept: 0 the width, 1 the height, between them a blend
 /// (geometric, as in scaling a phone layout to a tablet). Canvases draw in <see cref="SortOrder"/>;
 /// within one, elements draw parents first and children in order, and later ones are on top.
+/// A canvas inside another one keeps its own sort order but is laid out like any element of its
+/// parent (its <see cref="UIRect"/>, in the outer canvas's units and scale).
 /// </summary>
 public sealed class Canvas : Component
 {
@@ -32,13 +34,14 @@ public sealed class Canvas : Component
         }
     }
 
-    /// <summary>The screen in canvas units.</summary>
+    /// <summary>The canvas's rectangle in canvas units: the screen for an outermost canvas, its own
+    /// rectangle inside its parent's for a nested one.</summary>
     public Rect RootRect
     {
         get
         {
-            float scale = ScaleFactor;
-            return new Rect(0f, 0f, Screen.Width / scale, Screen.Height / scale);
+            UILayout.Resolve(SceneObject, out var local, out _);
+            return local;
         }
     }
 

@@ -12,19 +12,55 @@ public sealed class UIEvent
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
     private readonly List<Action> _persistent = new();
-    private readonly List<Action> _listeners = new();
 
-    public int ListenerCount => _persistent.Count + _listeners.Count;
+    // Copy-on-write: a click walks the array it started with, so a listener that removes itself (or
+    // another) cannot shift the next one out of that click, and invoking allocates nothing.
+    private Listener[] _listeners = [];
+
+    /// <summary>A listener added by code; marked when removed, so a click already under way skips it.</summary>
+    private sealed class Listener(Action action)
+    {
+        public readonly Action Action = action;
+        public bool Removed;
+    }
+
+    public int ListenerCount => _persistent.Count + _listeners.Length;
 
     public void AddListener(Action listener)
     {
         ArgumentNullException.ThrowIfNull(listener);
-        _listeners.Add(listener);
+        var grown = new Listener[_listeners.Length + 1];
+        _listeners.CopyTo(grown, 0);
+        grown[^1] = new Listener(listener);
+        _listeners = grown;
     }
 
-    public void RemoveListener(Action listener) => _listeners.Remove(listener);
+    /// <summary>Removes the earliest added occurrence of <paramref name="listener"/>; a click under way
+    /// does not call it any more.</summary>
+    public void RemoveListener(Action listener)
+    {
+        for (int i = 0; i < _listeners.Length; i++)
+        {
+            if (_listeners[i].Action == listener)
+            {
+                _listeners[i].Removed = true;
+                var shrunk = new Listener[_listeners.Length - 1];
+                Array.Copy(_listeners, 0, shrunk, 0, i);
+                Array.Copy(_listeners, i + 1, shrunk, i, shrunk.Length - i);
+                _listeners = shrunk;
+                return;
+            }
+        }
+    }
 
-    public void RemoveAllListeners() => _listeners.Clear();
+    public void RemoveAllListeners()
+    {
+        foreach (var listener in _listeners)
+        {
+            listener.Removed = true;
+        }
+        _listeners = [];
+    }
 
     /// <summary>Design time: binds the parameterless operation <paramref name="operation"/> (public or not) of <paramref name="target"/>.</summary>
     public void AddPersistentListener(Component target, string operation)
@@ -42,7 +78,8 @@ public sealed class UIEvent
         _persistent.Add(method.CreateDelegate<Action>(target));
     }
 
-    /// <summary>Calls every listener; one added during the call is first called by the next one.</summary>
+    /// <summary>Calls every listener in order. One added during the call is first called by the next
+    /// one; one removed during the call is not called again, and the others are all still called.</summary>
     public void Invoke()
     {
         int persistent = _persistent.Count;
@@ -50,10 +87,13 @@ public sealed class UIEvent
         {
             _persistent[i]();
         }
-        int count = _listeners.Count;
-        for (int i = 0; i < count && i < _listeners.Count; i++)
+        var listeners = _listeners;
+        for (int i = 0; i < listeners.Length; i++)
         {
-            _listeners[i]();
+            if (!listeners[i].Removed)
+            {
+                listeners[i].Action();
+            }
         }
     }
 }

@@ -40,12 +40,14 @@ internal static class UILayout
         toPixels = Matrix3x2.CreateScale(scale);
     }
 
-    /// <summary>Lays out the chain from the nearest canvas above <paramref name="target"/> down to it.
-    /// Without a canvas above, the screen in pixels is the parent of the top object.</summary>
+    /// <summary>Lays out the chain from the topmost canvas above <paramref name="target"/> down to it.
+    /// A canvas inside another canvas is laid out as an element of its parent (its own rectangle, in
+    /// the outer canvas's units); only the outermost one covers the screen. Without a canvas above, the
+    /// screen in pixels is the parent of the top object.</summary>
     public static void Resolve(SceneObject target, out Rect local, out Matrix3x2 toPixels)
     {
         var canvas = target.GetComponent<Canvas>();
-        if (canvas is not null)
+        if (canvas is not null && !HasCanvasAbove(target))
         {
             Root(canvas, out local, out toPixels);
             return;
@@ -58,6 +60,18 @@ internal static class UILayout
         }
         Resolve(parent.SceneObject, out var parentLocal, out var parentToPixels);
         Child(target, parentLocal, parentToPixels, out local, out toPixels);
+    }
+
+    public static bool HasCanvasAbove(SceneObject element)
+    {
+        for (var t = element.Transform.Parent; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<Canvas>() is not null)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     public static bool Contains(in Rect local, in Matrix3x2 toPixels, Vector2 pixel)

@@ -21,7 +21,8 @@ internal static class UIWalker
         {
             return;
         }
-        UILayout.Root(canvas, out var local, out var toPixels);
+        // A nested canvas sits inside its parent's rectangle, not over the whole screen.
+        UILayout.Resolve(canvas.SceneObject, out var local, out var toPixels);
         Visit(canvas.SceneObject, local, toPixels, ref visitor);
     }
 

@@ -69,7 +69,8 @@ internal ref struct ByteCursor(ReadOnlySpan<byte> bytes, int offset)
 
     private readonly void Need(int count)
     {
-        if (count < 0 || _at + count > _bytes.Length)
+        // Compared without adding: a length near int.MaxValue read from the file would wrap the sum.
+        if (count < 0 || count > _bytes.Length - _at)
         {
             throw new EndOfStreamException("The save file ends early.");
         }

@@ -109,9 +109,16 @@ internal static class PlayerDataFormat
             throw new InvalidDataException($"The file holds {records.Count} records instead of a library and the player data.");
         }
         CheckMemberTypes(file.AsSpan(0, length));
+        int level = ReadInt32(record, CurrentLevelMember);
+        if (level < 0)
+        {
+            // The game stores no negative index (its setter makes it 0), so the file is damaged; the
+            // level loader would fail on it at every start, before any save could repair the file.
+            throw new InvalidDataException($"The saved level index {level} is negative.");
+        }
         return new PlayerData
         {
-            CurrentLevel = ReadInt32(record, CurrentLevelMember),
+            CurrentLevel = level,
             SoftCurrency = ReadInt32(record, SoftCurrencyMember),
             VibroDisabled = ReadBoolean(record, VibroDisabledMember),
             AudioDisabled = ReadBoolean(record, AudioDisabledMember),

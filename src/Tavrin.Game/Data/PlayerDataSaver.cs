@@ -160,6 +160,7 @@ public static class PlayerDataSaver
     /// <summary>
     /// Writes the record. The bytes go to a temporary file in the save folder, flushed to disk, which
     /// then replaces the save in one rename: a failure at any point leaves the previous save whole.
+    /// The folder is flushed after the rename, so that a power loss cannot undo it.
     /// </summary>
     public static void SaveData()
     {
@@ -200,6 +201,7 @@ public static class PlayerDataSaver
             TryDelete(temp);
             throw;
         }
+        FolderSync.Flush(DirPath);
     }
 
     private static void TryDelete(string path)

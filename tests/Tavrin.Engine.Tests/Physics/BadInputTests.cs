@@ -9,8 +9,8 @@ public sealed class BadInputTests
 {
     public static TheoryData<string, Action<SceneObject>> Misuses => new()
     {
-        { "zero box size", o => o.GetComponent<BoxCollider>()!.Size = new Vector3(1f, 0f, 1f) },
-        { "negative box size", o => o.GetComponent<BoxCollider>()!.Size = new Vector3(-1f, 1f, 1f) },
+        { "NaN box size", o => o.GetComponent<BoxCollider>()!.Size = new Vector3(1f, float.NaN, 1f) },
+        { "infinite box size", o => o.GetComponent<BoxCollider>()!.Size = new Vector3(float.PositiveInfinity, 1f, 1f) },
         { "NaN box centre", o => o.GetComponent<BoxCollider>()!.Center = new Vector3(float.NaN, 0f, 0f) },
         { "zero radius", o => o.GetComponent<SphereCollider>()!.Radius = 0f },
         { "negative radius", o => o.GetComponent<SphereCollider>()!.Radius = -0.5f },
@@ -48,5 +48,28 @@ public sealed class BadInputTests
         var error = Assert.ThrowsAny<ArgumentException>(() =>
             Host(new ObjectTemplate("Flat").With<BoxCollider>(c => c.Size = Vector3.Zero)).Dispose());
         Assert.Contains("'Flat'", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_box_given_a_zero_or_negative_size_during_play_uses_the_absolute_size_and_warns_once()
+    {
+        using var host = Host(
+            new ObjectTemplate("Mouth") { Position = new Vector3(0f, 0.5f, 0f) }.With<Rigidbody>(rb => rb.UseGravity = false).With<BoxCollider>().With<ContactLog>(),
+            Box("Burger", new Vector3(0f, 1.2f, 0f), new Vector3(0.2f), trigger: true));
+        var mouth = host.Get<BoxCollider>("Mouth");
+        using var log = Log.Capture();
+
+        mouth.Size = new Vector3(1f, 0f, -2f);
+        host.Step();
+        mouth.Size = new Vector3(-1f, -3f, 1f);   // reaches up to y = 2: now it touches the burger
+        host.Step();
+
+        Assert.Equal(new Vector3(1f, 3f, 1f), mouth.Size);
+        var warning = Assert.Single(log.Warnings);
+        Assert.Contains("'Mouth'", warning, StringComparison.Ordinal);
+        Assert.Equal(["Burger"], host.Log("Mouth").Triggers);
+        mouth.Size = new Vector3(1f, 0f, 1f);
+        Assert.Equal(new Vector3(1f, BoxCollider.MinThickness, 1f), mouth.Size);
+        Assert.Single(log.Warnings);
     }
 }

@@ -37,6 +37,45 @@ public sealed class LayoutTests
         Assert.Equal(inside ? "Bar" : null, host.Scene.GetModule<UIEventSystem>()!.Raycast(new Vector2(x, y))?.Name);
     }
 
+    [Theory]
+    [InlineData(540, 960, 100f, 900f, true)]     // inside the panel at the top-left corner
+    [InlineData(540, 960, 270f, 480f, false)]    // the screen's centre is outside the panel
+    [InlineData(540, 960, 210f, 900f, false)]
+    [InlineData(1080, 1920, 390f, 1810f, true)]  // scale 2: the panel is 400 x 200 pixels
+    [InlineData(1080, 1920, 410f, 1810f, false)]
+    public void A_nested_canvas_is_laid_out_inside_its_parents_rectangle(int width, int height, float x, float y, bool inside)
+    {
+        var outer = new ObjectTemplate("Outer").With<Canvas>();
+        var panel = outer.Child("Panel").With<UIRect>(r =>
+        {
+            r.AnchorMin = new Vector2(0f, 1f);
+            r.AnchorMax = new Vector2(0f, 1f);
+            r.Pivot = new Vector2(0f, 1f);
+            r.SizeDelta = new Vector2(200f, 100f);
+        }).With<Canvas>(c => c.SortOrder = 1);
+        panel.Child("Inner").With<UIRect>(r => r.Stretch()).With<Image>();
+        using var host = new HeadlessHost(new SceneTemplate().Add(outer), new HostOptions { ScreenWidth = width, ScreenHeight = height });
+
+        var nested = host.Scene.Find("Panel")!.GetComponent<Canvas>()!;
+        Assert.Equal(new Vector2(200f, 100f), nested.RootRect.Size);
+        Assert.Equal(inside, host.Scene.Find("Inner")!.GetComponent<UIRect>()!.ContainsScreenPoint(new Vector2(x, y)));
+        Assert.Equal(inside ? "Inner" : null, host.Scene.GetModule<UIEventSystem>()!.Raycast(new Vector2(x, y))?.Name);
+        var drawn = new List<UIDrawItem>();
+        host.Scene.GetModule<UIEventSystem>()!.CollectDrawList(drawn);
+        var corners = new Vector2[4];
+        Corners(Assert.Single(drawn), corners);
+        Assert.Equal(new Vector2(0f, height), corners[1]);
+        Assert.Equal(new Vector2(200f * width / 540f, height - 100f * width / 540f), corners[3]);
+    }
+
+    private static void Corners(UIDrawItem item, Vector2[] corners)
+    {
+        corners[0] = Vector2.Transform(item.Local.Min, item.ToPixels);
+        corners[1] = Vector2.Transform(new Vector2(item.Local.X, item.Local.Y + item.Local.Height), item.ToPixels);
+        corners[2] = Vector2.Transform(item.Local.Max, item.ToPixels);
+        corners[3] = Vector2.Transform(new Vector2(item.Local.X + item.Local.Width, item.Local.Y), item.ToPixels);
+    }
+
     [Fact]
     public void Fill_amount_is_limited_to_0_to_1()
     {

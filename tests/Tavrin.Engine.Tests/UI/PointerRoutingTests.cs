@@ -151,4 +151,44 @@ public sealed class PointerRoutingTests
         Assert.Equal(1, clicks);
         Assert.Empty(f.Journal);
     }
+
+    [Theory]
+    [InlineData("self", "A B C", "B C")]    // A removes itself: B and C still get this click
+    [InlineData("next", "A C", "A C")]      // A removes B: B is not called any more, C still is
+    [InlineData("all", "A", "")]
+    [InlineData("add", "A B C", "A B C D")] // a listener added during a click hears the next one
+    public void Listeners_that_change_the_list_during_a_click_do_not_make_the_others_miss_it(string change, string first, string second)
+    {
+        using var f = new Fixture();
+        var heard = new List<string>();
+        var onClick = f.Button.OnClick;
+        onClick.RemoveAllListeners();
+        Action? a = null;
+        Action b = () => heard.Add("B");
+        a = () =>
+        {
+            heard.Add("A");
+            switch (change)
+            {
+                case "self": onClick.RemoveListener(a!); break;
+                case "next": onClick.RemoveListener(b); break;
+                case "all": onClick.RemoveAllListeners(); break;
+                case "add" when onClick.ListenerCount == 3: onClick.AddListener(() => heard.Add("D")); break;
+            }
+        };
+        onClick.AddListener(a);
+        onClick.AddListener(b);
+        onClick.AddListener(() => heard.Add("C"));
+
+        string Click()
+        {
+            heard.Clear();
+            f.Down(270f, 480f);
+            f.Up(270f, 480f);
+            f.Host.Step();
+            return string.Join(" ", heard);
+        }
+        Assert.Equal(first, Click());
+        Assert.Equal(second, Click());
+    }
 }

@@ -69,4 +69,17 @@ public class PlayerDataFormatTests
 
         Assert.Equal((3, 5, false, true, 7), (read.CurrentLevel, read.SoftCurrency, read.VibroDisabled, read.AudioDisabled, read.TotalSessionsPlayed));
     }
+
+    [Theory]
+    [InlineData(new byte[] { 0xFF, 0xFF, 0xFF, 0xFF, 0x07 })] // 2^31-1: wraps an offset added to it
+    [InlineData(new byte[] { 0xFF, 0xFF, 0xFF, 0x7F })] // 2^28-1
+    [InlineData(new byte[] { 0xE5 })] // 101: just past the end
+    public void A_library_name_longer_than_the_file_is_a_file_that_ends_early(byte[] lengthPrefix)
+    {
+        var bytes = new NrbfWriter().Header().Byte(0x0C).Int32(2).Bytes(lengthPrefix).Bytes(new byte[99]).End().ToArray();
+
+        var error = Record.Exception(() => PlayerDataFormat.Read(bytes, bytes.Length));
+
+        Assert.IsType<EndOfStreamException>(error);
+    }
 }

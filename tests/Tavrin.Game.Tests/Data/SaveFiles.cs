@@ -52,6 +52,8 @@ internal static class SaveFiles
             { "no header record", Kind(0, 0x0C) },
             { "another record where the library belongs", Kind(17, 0x06) },
             { "no message end", Kind(220, 0x0A) },
+            { "a negative level index", Layout(-1, 0, false, true, 7) },
+            { "the lowest level index", Layout(int.MinValue, 0, false, true, 7) },
         };
         return data;
     }

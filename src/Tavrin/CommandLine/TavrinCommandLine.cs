@@ -1,0 +1,243 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+using Tavrin.Scenes;
+
+namespace Tavrin.CommandLine;
+
+/// <summary>
+/// The program's one command line. The root command plays (in the window, or headless with
+/// <c>--headless</c>); each subcommand is declared in its own file and added in <see cref="Build"/>.
+/// Parsing and acting are separate, so tests and tools read the options without opening anything.
+/// </summary>
+public static class TavrinCommandLine
+{
+    // Window and shared options.
+    private static readonly Option<string?> DataDir = new("--data-dir")
+    {
+        Description = "Keep the save file (and screenshots) under DIR instead of the user's data folder",
+        HelpName = "DIR",
+    };
+    private static readonly Option<(int Width, int Height)?> Size = new("--size")
+    {
+        Description = "The window's size at start (default 540x960)",
+        HelpName = "WxH",
+        CustomParser = ParseSize,
+    };
+    private static readonly Option<bool> Fullscreen = new("--fullscreen") { Description = "Start in borderless fullscreen (F11 toggles it)" };
+    private static readonly Option<int> Seed = new("--seed")
+    {
+        Description = "Seed of the shared random numbers and of the random bot",
+        HelpName = "N",
+        DefaultValueFactory = static _ => 1,
+    };
+    private static readonly Option<int?> Level = new("--level")
+    {
+        Description = "Start at this level of the catalogue (0 is the first) without touching the save file",
+        HelpName = "N",
+    };
+    private static readonly Option<string?> Autoplay = new("--autoplay")
+    {
+        Description = "Let the bot play: good, idle or random",
+        HelpName = "good|idle|random",
+    };
+    private static readonly Option<string?> Screenshot = new("--screenshot")
+    {
+        Description = $"Write a PNG of the window after --frames frames (default {DesktopOptions.DefaultScreenshotFrames}) and quit",
+        HelpName = "FILE",
+    };
+    private static readonly Option<int> Frames = new("--frames") { Description = "Quit after N frames", HelpName = "N" };
+    private static readonly Option<int> BenchFrames = new("--bench-frames")
+    {
+        Description = "Render N frames uncapped, print their timing as one JSON line and quit",
+        HelpName = "N",
+    };
+    private static readonly Option<string?> Scene = new("--scene")
+    {
+        Description = $"Run another scene instead of the game: {string.Join(", ", SceneCatalog.Names)}",
+        HelpName = "NAME",
+    };
+    private static readonly Option<bool> Gizmos = new("--gizmos") { Description = "Draw every object's transform as a box, and the debug lines" };
+    private static readonly Option<bool> DebugPanel = new("--debug-panel") { Description = "Start with the debug panel open (F1 toggles it)" };
+
+    // Headless options.
+    private static readonly Option<bool> Headless = new("--headless") { Description = "Play without a window (needs --autoplay or --replay); one JSON line per level" };
+    private static readonly Option<int> Levels = new("--levels")
+    {
+        Description = "Levels to play in a row headless",
+        HelpName = "N",
+        DefaultValueFactory = static _ => 1,
+    };
+    private static readonly Option<int> Fps = new("--fps")
+    {
+        Description = "Frames per second of game time headless",
+        HelpName = "F",
+        DefaultValueFactory = static _ => 60,
+    };
+    private static readonly Option<string?> Record = new("--record")
+    {
+        Description = "Write the seed and every pointer event of a headless run to FILE",
+        HelpName = "FILE",
+    };
+    private static readonly Option<string?> Replay = new("--replay")
+    {
+        Description = "Play back a recording (headless, or shown in the window)",
+        HelpName = "FILE",
+    };
+
+    /// <summary>The options only the headless mode reads, and those only the window reads.</summary>
+    private static readonly Option[] HeadlessOnly = [Levels, Fps, Record];
+    private static readonly Option[] WindowOnly = [Size, Fullscreen, Screenshot, Frames, BenchFrames, Scene, Gizmos, DebugPanel];
+
+    static TavrinCommandLine()
+    {
+        Autoplay.AcceptOnlyFromAmong("good", "idle", "random");
+        Scene.AcceptOnlyFromAmong([.. SceneCatalog.Names]);
+        AtLeast(Frames, 0);
+        AtLeast(BenchFrames, 1);
+        AtLeast(Level, 0);
+        AtLeast(Levels, 1);
+        AtLeast(Fps, 1);
+        NotBlank(DataDir);
+        NotBlank(Screenshot);
+        NotBlank(Record);
+        NotBlank(Replay);
+    }
+
+    /// <summary>The root command with its options and every subcommand, each with its action.</summary>
+    public static RootCommand Build()
+    {
+        var root = new RootCommand("Tavrin: a one-touch runner. Hold to stretch, release to duck, tap to throw at the boss.");
+        foreach (var option in (Option[])[DataDir, Size, Fullscreen, Seed, Level, Autoplay, Screenshot, Frames, BenchFrames,
+                     Scene, Gizmos, DebugPanel, Headless, Levels, Fps, Record, Replay])
+        {
+            root.Options.Add(option);
+        }
+        root.Validators.Add(CheckModes);
+        root.SetAction(static result =>
+        {
+            var options = ToOptions(result);
+            return options.Headless ? HeadlessEntry.Run(options) : WindowEntry.Run(options);
+        });
+        root.Subcommands.Add(BakeCommand.Create());
+        root.Subcommands.Add(BalanceCommand.Create());
+        return root;
+    }
+
+    /// <summary>Parses and runs <paramref name="args"/>: the exit code of what ran, 2 for a bad command line.</summary>
+    public static int Run(string[] args)
+    {
+        var result = Build().Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            // The errors alone: a page of help would bury them.
+            foreach (var error in result.Errors)
+            {
+                Console.Error.WriteLine($"tavrin: {error.Message}");
+            }
+            Console.Error.WriteLine("Try 'tavrin --help' for the options.");
+            return 2;
+        }
+        return result.Invoke();
+    }
+
+    /// <summary>Parses <paramref name="args"/> for the root command without running anything: the
+    /// options, or the first error.</summary>
+    public static (DesktopOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        var result = Build().Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            return (null, result.Errors[0].Message);
+        }
+        return result.CommandResult.Command is RootCommand ? (ToOptions(result), null) : (null, "not the root command");
+    }
+
+    public static DesktopOptions ToOptions(ParseResult result)
+    {
+        var (width, height) = result.GetValue(Size) ?? (DesktopApp.DefaultWidth, DesktopApp.DefaultHeight);
+        string? screenshot = result.GetValue(Screenshot);
+        int frames = result.GetValue(Frames);
+        return new DesktopOptions
+        {
+            DataDir = result.GetValue(DataDir),
+            Width = width,
+            Height = height,
+            Fullscreen = result.GetValue(Fullscreen),
+            Seed = result.GetValue(Seed),
+            Level = result.GetValue(Level),
+            Autoplay = result.GetValue(Autoplay),
+            ScreenshotPath = screenshot,
+            Frames = screenshot is not null && frames == 0 ? DesktopOptions.DefaultScreenshotFrames : frames,
+            BenchFrames = result.GetValue(BenchFrames),
+            Scene = result.GetValue(Scene),
+            Gizmos = result.GetValue(Gizmos),
+            DebugPanel = result.GetValue(DebugPanel),
+            Headless = result.GetValue(Headless),
+            Levels = result.GetValue(Levels),
+            Fps = result.GetValue(Fps),
+            RecordPath = result.GetValue(Record),
+            ReplayPath = result.GetValue(Replay),
+        };
+    }
+
+    /// <summary>An option meant for the other mode is a mistake worth saying, not something to ignore.</summary>
+    private static void CheckModes(CommandResult command)
+    {
+        bool headless = command.GetValue(Headless);
+        foreach (var option in headless ? WindowOnly : HeadlessOnly)
+        {
+            if (command.GetResult(option) is { Implicit: false })
+            {
+                command.AddError(headless ? $"{option.Name} is for the window, not --headless" : $"{option.Name} needs --headless");
+            }
+        }
+        if (headless && command.GetValue(Autoplay) is null && command.GetValue(Replay) is null)
+        {
+            command.AddError("--headless needs --autoplay good|idle|random or --replay FILE");
+        }
+        if (command.GetValue(Record) is not null && command.GetValue(Replay) is not null)
+        {
+            command.AddError("--record and --replay cannot be used together");
+        }
+    }
+
+    private static (int, int)? ParseSize(ArgumentResult result)
+    {
+        string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        int x = text.IndexOfAny(['x', 'X']);
+        if (x > 0
+            && int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            && int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+            && w is >= 100 and <= 16384 && h is >= 100 and <= 16384)
+        {
+            return (w, h);
+        }
+        result.AddError($"--size needs WIDTHxHEIGHT with each from 100 to 16384, like 540x960 (got '{text}')");
+        return null;
+    }
+
+    private static void AtLeast(Option<int> option, int minimum) => option.Validators.Add(r =>
+    {
+        if (r.GetValueOrDefault<int>() < minimum)
+        {
+            r.AddError($"{option.Name} needs a whole number of {minimum} or more");
+        }
+    });
+
+    private static void AtLeast(Option<int?> option, int minimum) => option.Validators.Add(r =>
+    {
+        if (r.GetValueOrDefault<int?>() is { } value && value < minimum)
+        {
+            r.AddError($"{option.Name} needs a whole number of {minimum} or more");
+        }
+    });
+
+    private static void NotBlank(Option<string?> option) => option.Validators.Add(r =>
+    {
+        if (string.IsNullOrWhiteSpace(r.GetValueOrDefault<string?>()))
+        {
+            r.AddError($"{option.Name} needs a non-empty value");
+        }
+    });
+}

@@ -1,0 +1,108 @@
+using Tavrin.CommandLine;
+
+namespace Tavrin.Desktop.Tests;
+
+public sealed class CommandLineTests
+{
+    [Theory]
+    [InlineData(new[] { "--frames" }, "--frames")]
+    [InlineData(new[] { "--frames", "-1" }, "--frames")]
+    [InlineData(new[] { "--data-dir" }, "--data-dir")]
+    [InlineData(new[] { "--data-dir", " " }, "--data-dir")]
+    [InlineData(new[] { "--scene", "nowhere" }, "nowhere")]
+    [InlineData(new[] { "--size", "540" }, "--size")]
+    [InlineData(new[] { "--size", "0x960" }, "--size")]
+    [InlineData(new[] { "--size", "-540x960" }, "--size")]
+    [InlineData(new[] { "--level", "-1" }, "--level")]
+    [InlineData(new[] { "--autoplay", "clever" }, "clever")]
+    [InlineData(new[] { "--bench-frames", "0" }, "--bench-frames")]
+    [InlineData(new[] { "--levels", "3" }, "--levels needs --headless")]
+    [InlineData(new[] { "--fps", "30" }, "--fps needs --headless")]
+    [InlineData(new[] { "--headless" }, "--autoplay")]
+    [InlineData(new[] { "--headless", "--autoplay", "good", "--levels", "0" }, "--levels")]
+    [InlineData(new[] { "--headless", "--autoplay", "good", "--fps", "0" }, "--fps")]
+    [InlineData(new[] { "--headless", "--autoplay", "good", "--screenshot", "a.png" }, "--screenshot is for the window")]
+    [InlineData(new[] { "--headless", "--record", "a.rec", "--replay", "b.rec" }, "together")]
+    [InlineData(new[] { "--wat" }, "--wat")]
+    public void Bad_arguments_give_an_error_naming_the_option(string[] args, string expected)
+    {
+        var (options, error) = TavrinCommandLine.Parse(args);
+        Assert.Null(options);
+        Assert.Contains(expected, error);
+    }
+
+    [Fact]
+    public void Window_options_are_read_into_the_record()
+    {
+        var (options, error) = TavrinCommandLine.Parse(["--screenshot", "a.png", "--data-dir", "/tmp/x", "--seed", "7",
+            "--size", "800x600", "--fullscreen", "--level", "3", "--autoplay", "random", "--scene", "presentation-demo"]);
+        Assert.Null(error);
+        Assert.Equal(DesktopOptions.DefaultScreenshotFrames, options!.Frames);
+        Assert.Equal(("/tmp/x", 7, 800, 600, true, 3, "random", "presentation-demo"),
+            (options.DataDir, options.Seed, options.Width, options.Height, options.Fullscreen, options.Level, options.Autoplay, options.Scene));
+        Assert.False(options.Headless);
+    }
+
+    [Fact]
+    public void Defaults_play_the_game_in_a_portrait_window()
+    {
+        var (options, _) = TavrinCommandLine.Parse([]);
+        Assert.Equal(new DesktopOptions(), options);
+        Assert.Equal((540, 960, 1, 60, 1), (options!.Width, options.Height, options.Seed, options.Fps, options.Levels));
+        Assert.Null(options.Scene);
+    }
+
+    [Fact]
+    public void Headless_options_are_read_into_the_same_record()
+    {
+        var (options, error) = TavrinCommandLine.Parse(["--headless", "--autoplay", "good", "--levels", "10", "--seed", "5",
+            "--fps", "144", "--data-dir", "d", "--record", "run.rec"]);
+        Assert.Null(error);
+        Assert.Equal((true, "good", 10, 5, 144, "d", "run.rec"),
+            (options!.Headless, options.Autoplay, options.Levels, options.Seed, options.Fps, options.DataDir, options.RecordPath));
+    }
+
+    [SkippableTheory]
+    [InlineData(new[] { "--headless", "--autoplay", "idle" }, "headless mode is not available yet")]
+    [InlineData(new[] { "bake" }, "bake")]
+    [InlineData(new[] { "balance", "--runs", "2" }, "balance")]
+    public void Modes_without_a_window_run_without_a_display(string[] args, string expected)
+    {
+        // Skipped once the mode is real: its own tests cover it then.
+        var (exitCode, output) = RunWithoutDisplay(args);
+        Skip.If(exitCode == 0, "the mode is available");
+        Assert.Contains(expected, output);
+        Assert.DoesNotContain("no display", output);
+        Assert.NotEqual(2, exitCode);
+    }
+
+    [Fact]
+    public void Help_lists_every_option_and_command()
+    {
+        var (exitCode, output) = RunWithoutDisplay(["--help"]);
+        Assert.Equal(0, exitCode);
+        foreach (var option in new[] { "--data-dir", "--size", "--fullscreen", "--seed", "--level ", "--autoplay", "--screenshot",
+                     "--frames", "--bench-frames", "--scene", "--gizmos", "--debug-panel", "--headless", "--levels", "--fps",
+                     "--record", "--replay", "bake", "balance" })
+        {
+            Assert.Contains(option, output);
+        }
+    }
+
+    private static (int ExitCode, string Output) RunWithoutDisplay(string[] args)
+    {
+        var start = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+        start.ArgumentList.Add(WindowSmokeTests.ProgramPath());
+        foreach (var a in args)
+        {
+            start.ArgumentList.Add(a);
+        }
+        start.Environment.Remove("DISPLAY");
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        using var process = System.Diagnostics.Process.Start(start)!;
+        var stderr = process.StandardError.ReadToEndAsync();
+        string stdout = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        return (process.ExitCode, stdout + stderr.GetAwaiter().GetResult());
+    }
+}
