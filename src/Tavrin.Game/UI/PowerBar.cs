@@ -2,6 +2,7 @@ using Data;
 using GameCore;
 using Managers;
 using SignalsFramework;
+using Tavrin.Engine;
 
 namespace UI;
 
@@ -20,6 +21,9 @@ public sealed class PowerBar : BaseBurgerBar
 
     /// <summary>The burgers the runner holds now; 0 from each level's clean-up until its first change.</summary>
     public static float GetBurgersCountNumber() => _currentBurgersValue;
+
+    [ResetOnTeardown]
+    private static void ResetCount() => _currentBurgersValue = 0f;
 
     protected override void Awake()
     {

@@ -29,9 +29,7 @@ public class FinishSequenceTests
         root.Add<FinishCamera>()
             .Set("_finishCamera", new TemplateRef(finish))
             .Set("_mainCamera", new TemplateRef(main));
-        root.With<FinishConfeti>((c, map) => typeof(FinishConfeti)
-            .GetField("_confetiEffects", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!
-            .SetValue(c, effects.Select(e => map.Get<ParticleEffect>(e)).ToArray()));
+        root.Add<FinishConfeti>().Set("_confetiEffects", effects.Select(e => new TemplateRef(e)).ToList());
         scene.Add(root);
     };
 

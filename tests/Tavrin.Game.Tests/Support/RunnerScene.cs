@@ -25,7 +25,7 @@ namespace Tavrin.Game.Tests.Support;
 /// Shared test fixture: the track-object and interface tests use it too; add what your component
 /// needs through <see cref="RunnerSceneOptions"/>' hooks rather than a copy of this scene.
 /// </summary>
-internal sealed class RunnerScene : IDisposable
+public sealed class RunnerScene : IDisposable
 {
     /// <summary>World height of the head's origin while the neck is down (its pivot's height).</summary>
     public const float LowHeadHeight = 1.7f;
@@ -67,10 +67,7 @@ internal sealed class RunnerScene : IDisposable
         Options.ExtendManagers?.Invoke(managers);
         scene.Add(managers);
 
-        var ui = new ObjectTemplate("UI");
-        ui.With<Canvas>();
-        AddBar<PowerBar>(ui, "PowerBar");
-        AddBar<LevelProgressBar>(ui, "LevelProgressBar");
+        var ui = Options.Ui ?? BareBars();
         Options.ExtendUi?.Invoke(ui);
         scene.Add(ui);
 
@@ -191,6 +188,15 @@ internal sealed class RunnerScene : IDisposable
         }
     }
 
+    private static ObjectTemplate BareBars()
+    {
+        var ui = new ObjectTemplate("UI");
+        ui.With<Canvas>();
+        AddBar<PowerBar>(ui, "PowerBar");
+        AddBar<LevelProgressBar>(ui, "LevelProgressBar");
+        return ui;
+    }
+
     private static void AddBar<T>(ObjectTemplate ui, string name) where T : BaseBar, new()
     {
         var node = ui.Child(name);
@@ -278,6 +284,7 @@ internal sealed class RunnerScene : IDisposable
             .Set("_weightChanger", new TemplateRef(runner))
             .Set("_playerColliisionReaction", new TemplateRef(body))
             .Set("_collider", new TemplateRef(head));
+        options.ExtendRunner?.Invoke(runner);
         return runner;
     }
 
@@ -407,7 +414,7 @@ internal sealed class RunnerScene : IDisposable
 }
 
 /// <summary>The runner's tuning and the scene's levels, with hooks for the components of other areas.</summary>
-internal sealed record RunnerSceneOptions
+public sealed record RunnerSceneOptions
 {
     /// <summary>One catalogue level per track, in order.</summary>
     public IReadOnlyList<RunnerTrack> Tracks { get; init; } = [RunnerTrack.Default];
@@ -440,8 +447,15 @@ internal sealed record RunnerSceneOptions
     /// obstacle registry and the haptics).</summary>
     public Action<ObjectTemplate>? ExtendManagers { get; init; }
 
+    /// <summary>The interface root in place of the bare power and progress bars (the game's whole
+    /// interface, for tests that play through the screens).</summary>
+    public ObjectTemplate? Ui { get; init; }
+
     /// <summary>Adds to the interface object (after the power and progress bars).</summary>
     public Action<ObjectTemplate>? ExtendUi { get; init; }
+
+    /// <summary>Adds components to the runner's root object (after its own).</summary>
+    public Action<ObjectTemplate>? ExtendRunner { get; init; }
 
     /// <summary>Adds roots after the runner.</summary>
     public Action<SceneTemplate>? ExtendScene { get; init; }

@@ -7,7 +7,7 @@ namespace Tavrin.Game.Tests.Support;
 /// pieces, burgers, obstacles, the finish line, the trampoline with its exit point on the boss
 /// platform, and the boss. The runner starts at the origin, in the middle of the first piece.
 /// </summary>
-internal sealed record RunnerTrack
+public sealed record RunnerTrack
 {
     /// <summary>Number of "Platform" pieces; piece i is centred at z = i × <see cref="PlatformLength"/>.</summary>
     public int Platforms { get; init; } = 4;
