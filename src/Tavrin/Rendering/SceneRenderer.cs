@@ -34,7 +34,14 @@ public sealed class SceneRenderer : IDisposable
         _gui = new ImmediateGuiPass(_fonts);
     }
 
-    public void Draw(Scene scene, bool gizmos)
+    public FontCache Fonts => _fonts;
+
+    /// <summary>The user interface as last drawn (what Enter's main-button press aims at).</summary>
+    public IReadOnlyList<Engine.UI.UIDrawItem> UIDrawList => _ui.DrawList;
+
+    /// <summary>Draws the scene into the current view; <paramref name="debugPanel"/> lays out the debug
+    /// panel's buttons, which only a running frame may do.</summary>
+    public void Draw(Scene scene, bool gizmos, bool debugPanel)
     {
         var cameras = ComponentRegistry<EngineCamera>.Of(scene).Items;
         var view = cameras.Count > 0 ? cameras[0] : null;
@@ -42,7 +49,7 @@ public sealed class SceneRenderer : IDisposable
         Raylib.ClearBackground(view is null ? new Color(135, 190, 235, 255) : RaylibColors.From(view.BackgroundColor));
 
         SetLights(scene, camera.Position);
-        Raylib.BeginMode3D(camera);
+        ViewTarget.Begin3D(camera);
         bool hasMeshes = ComponentRegistry<EngineRenderer>.Of(scene).Count > 0;
         if (!hasMeshes)
         {
@@ -58,10 +65,13 @@ public sealed class SceneRenderer : IDisposable
         {
             DebugLinePass.Draw(scene);
         }
-        Raylib.EndMode3D();
+        ViewTarget.End3D();
 
         _ui.Draw(scene);
-        ImmediateGuiPass.DebugPanelButtons();
+        if (debugPanel)
+        {
+            ImmediateGuiPass.DebugPanelButtons();
+        }
         _gui.Draw(scene);
     }
 

@@ -67,10 +67,7 @@ public sealed class RunnerScene : IDisposable
         Options.ExtendManagers?.Invoke(managers);
         scene.Add(managers);
 
-        var ui = new ObjectTemplate("UI");
-        ui.With<Canvas>();
-        AddBar<PowerBar>(ui, "PowerBar");
-        AddBar<LevelProgressBar>(ui, "LevelProgressBar");
+        var ui = Options.Ui ?? BareBars();
         Options.ExtendUi?.Invoke(ui);
         scene.Add(ui);
 
@@ -189,6 +186,15 @@ public sealed class RunnerScene : IDisposable
         catch (IOException)
         {
         }
+    }
+
+    private static ObjectTemplate BareBars()
+    {
+        var ui = new ObjectTemplate("UI");
+        ui.With<Canvas>();
+        AddBar<PowerBar>(ui, "PowerBar");
+        AddBar<LevelProgressBar>(ui, "LevelProgressBar");
+        return ui;
     }
 
     private static void AddBar<T>(ObjectTemplate ui, string name) where T : BaseBar, new()
@@ -440,6 +446,10 @@ public sealed record RunnerSceneOptions
     /// <summary>Adds components to the managers' object (after the state manager, the loader, the
     /// obstacle registry and the haptics).</summary>
     public Action<ObjectTemplate>? ExtendManagers { get; init; }
+
+    /// <summary>The interface root in place of the bare power and progress bars (the game's whole
+    /// interface, for tests that play through the screens).</summary>
+    public ObjectTemplate? Ui { get; init; }
 
     /// <summary>Adds to the interface object (after the power and progress bars).</summary>
     public Action<ObjectTemplate>? ExtendUi { get; init; }
