@@ -67,10 +67,7 @@ public sealed class RunnerScene : IDisposable
         Options.ExtendManagers?.Invoke(managers);
         scene.Add(managers);
 
-        var ui = new ObjectTemplate("UI");
-        ui.With<Canvas>();
-        AddBar<PowerBar>(ui, "PowerBar");
-        AddBar<LevelProgressBar>(ui, "LevelProgressBar");
+        var ui = Options.Ui ?? BareBars();
         Options.ExtendUi?.Invoke(ui);
         scene.Add(ui);
 
@@ -172,7 +169,7 @@ public sealed class RunnerScene : IDisposable
             }
             Host.Step();
         }
-        throw new Xunit.Sdk.XunitException($"condition not reached within {maxFrames} frames; runner at {Runner.Transform.Position}");
+        throw new Xunit.Sdk.XunitException($"condition not reached within {maxFrames} frames; runner at {Runner.Transform.Position}, head at {Head.HeadPos}");
     }
 
     public void Dispose()
@@ -189,6 +186,15 @@ public sealed class RunnerScene : IDisposable
         catch (IOException)
         {
         }
+    }
+
+    private static ObjectTemplate BareBars()
+    {
+        var ui = new ObjectTemplate("UI");
+        ui.With<Canvas>();
+        AddBar<PowerBar>(ui, "PowerBar");
+        AddBar<LevelProgressBar>(ui, "LevelProgressBar");
+        return ui;
     }
 
     private static void AddBar<T>(ObjectTemplate ui, string name) where T : BaseBar, new()
@@ -283,7 +289,7 @@ public sealed class RunnerScene : IDisposable
     }
 
     /// <summary>
-    /// The runner's states and parameters as the game names them. The run clip frees the neck
+    /// The runner's states and parameters as the game names them. The two run clips free the neck
     /// <see cref="UnblockNeckTime"/> seconds into every loop.
     /// </summary>
     public static AnimatorController RunnerController()
@@ -292,7 +298,7 @@ public sealed class RunnerScene : IDisposable
         var layer = controller.Layer();
         layer.State("Idle", new AnimationClip("Idle", 1f, loop: true))
             .State("Run", new AnimationClip("Run", 0.5f, loop: true).Event(UnblockNeckTime, "UnblockNeck"))
-            .State("FastRun", new AnimationClip("FastRun", 0.5f, loop: true))
+            .State("FastRun", new AnimationClip("FastRun", 0.5f, loop: true).Event(UnblockNeckTime, "UnblockNeck"))
             .State("Attacking", new AnimationClip("Attacking", 0.5f))
             .State("Death", new AnimationClip("Death", 1f))
             .State("Victory", new AnimationClip("Victory", 1f, loop: true))
@@ -440,6 +446,10 @@ public sealed record RunnerSceneOptions
     /// <summary>Adds components to the managers' object (after the state manager, the loader, the
     /// obstacle registry and the haptics).</summary>
     public Action<ObjectTemplate>? ExtendManagers { get; init; }
+
+    /// <summary>The interface root in place of the bare power and progress bars (the game's whole
+    /// interface, for tests that play through the screens).</summary>
+    public ObjectTemplate? Ui { get; init; }
 
     /// <summary>Adds to the interface object (after the power and progress bars).</summary>
     public Action<ObjectTemplate>? ExtendUi { get; init; }

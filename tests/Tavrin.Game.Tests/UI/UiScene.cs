@@ -1,11 +1,9 @@
-using System.Numerics;
 using Data;
 using Data.Levels;
 using GameCore;
 using Managers;
 using Tavrin.Engine;
 using Tavrin.Engine.Hosting;
-using Tavrin.Engine.UI;
 using Tavrin.Game.Tests.Support;
 using UI.Screens;
 using UI.Templates;
@@ -20,6 +18,7 @@ namespace Tavrin.Game.Tests.UI;
 internal sealed class UiScene : IDisposable
 {
     private readonly string _folder = GameCoreScene.CreateFolder();
+    private UiDriver? _ui;
 
     public UiScene(int levelCount = 3, int platforms = 12, int powerBarLimit = 10, int rageBarLimit = 10, int arrowSpeed = 1,
         float rageDuration = 1f, int bossHealth = 3, int bossAttackPower = 2, PlayerData? saved = null,
@@ -69,42 +68,20 @@ internal sealed class UiScene : IDisposable
 
     public Scene Scene => Host.Scene;
 
-    public T Find<T>() where T : class => Scene.FindComponent<T>(includeInactive: true)!;
+    /// <summary>Finds and presses the interface's elements.</summary>
+    public UiDriver Ui => _ui ??= new UiDriver(Host);
 
-    public SceneObject Object(string name) => FindIn(Scene.FindComponent<Canvas>(includeInactive: true)!.Transform, name)
-        ?? throw new KeyNotFoundException(name);
+    public T Find<T>() where T : class => Ui.Find<T>();
 
-    public bool Shown(string name) => Object(name).ActiveInHierarchy;
+    public SceneObject Object(string name) => Ui.Object(name);
 
-    public string Text(string screen, string label) => FindIn(Object(screen).Transform, label)!.GetComponent<TextLabel>()!.Text;
+    public bool Shown(string name) => Ui.Shown(name);
 
-    /// <summary>Presses and releases the real button named <paramref name="name"/> at its centre, through the event system.</summary>
-    public void Click(string name)
-    {
-        var rect = Object(name).GetComponent<UIRect>()!;
-        Span<Vector2> corners = stackalloc Vector2[4];
-        rect.GetScreenCorners(corners);
-        Host.Tap((corners[0] + corners[2]) / 2f);
-    }
+    public string Text(string screen, string label) => Ui.Text(screen, label);
 
-    public bool ScreenShown<T>() where T : GameBaseScreen => Find<T>().IsShown;
+    public void Click(string name) => Ui.Click(name);
 
-    private static SceneObject? FindIn(Transform t, string name)
-    {
-        if (t.SceneObject.Name == name)
-        {
-            return t.SceneObject;
-        }
-        for (int i = 0; i < t.ChildCount; i++)
-        {
-            var found = FindIn(t.GetChild(i), name);
-            if (found is not null)
-            {
-                return found;
-            }
-        }
-        return null;
-    }
+    public bool ScreenShown<T>() where T : GameBaseScreen => Ui.ScreenShown<T>();
 
     public void Dispose()
     {
