@@ -1,42 +1,75 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
+using Tavrin.Audio;
+using Tavrin.Controls;
 using Tavrin.Engine;
 using Tavrin.Engine.Hosting;
 using Tavrin.Rendering;
 using Tavrin.Scenes;
+using Tavrin.Window;
 
 namespace Tavrin;
 
 /// <summary>
-/// The desktop window around the engine: it opens a resizable 540x960 window titled "Tavrin", feeds
-/// the engine frames timed by the wall clock, turns the mouse, touches and Space into pointer events,
-/// maps focus loss and minimising to the engine's focus and pause notifications, and draws.
+/// The desktop window around the engine: a resizable window (540x960 by default) showing the
+/// portrait view letterboxed, frames timed by the wall clock and paced by vsync or a cap at the
+/// display's rate, the mouse, touches, Space, a gamepad and Enter turned into pointer events, F11
+/// fullscreen, F12 screenshots, Esc (and focus loss or minimising) pausing with an overlay and the
+/// engine's pause notification, and a clean save and exit on close.
 /// </summary>
 public sealed class DesktopApp
 {
-    public const int DefaultWidth = 540;
-    public const int DefaultHeight = 960;
+    public const int DefaultWidth = Letterbox.ViewWidth;
+    public const int DefaultHeight = Letterbox.ViewHeight;
 
     /// <summary>A frame never advances the game by more than this, so a stall (dragging the window,
     /// resuming from minimised) does not jump the game ahead.</summary>
     private const float MaxFrameDelta = 0.1f;
 
+    /// <summary>Frames a benchmark runs before it starts counting: shaders compile, caches fill,
+    /// the bot leaves the menu.</summary>
+    private const int BenchWarmupFrames = 120;
+
     private readonly DesktopOptions _options;
     private readonly DesktopInput _input = new();
+    private readonly RaylibRawInput _raw = new();
+    private readonly WindowModes _modes = new();
     private SceneRenderer? _renderer;
+    private PauseOverlay? _overlay;
+    private string _screenshots = "";
+    private volatile bool _closeRequested;
 
     public DesktopApp(DesktopOptions options) => _options = options;
+
+    /// <summary>Scripted runs (screenshots, benchmarks, fixed frame counts) step exact 60 Hz frames
+    /// and ignore focus, so they play the same way every time.</summary>
+    private bool Scripted => _options.Frames > 0 || _options.BenchFrames > 0;
 
     public int Run()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Tavrin");
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
+        if (_options.BenchFrames == 0)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+        Raylib.SetConfigFlags(flags);
+        string dataFolder = _options.DataDir is { } dir ? Path.GetFullPath(dir) : Application.PersistentDataPath;
+        _screenshots = Path.Combine(dataFolder, "Screenshots");
+        RaylibScreenshots.InitWindowIn(_screenshots, () => Raylib.InitWindow(_options.Width, _options.Height, "Tavrin"));
+        Raylib.SetWindowMinSize(135, 240);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
+        // Where vsync works this cap never bites; where it does not (some drivers, Xvfb) it paces.
+        Raylib.SetTargetFPS(_options.BenchFrames > 0 ? 0 : DisplayRate());
+        if (_options.Fullscreen)
+        {
+            _modes.Toggle();
+        }
         try
         {
             _renderer = new SceneRenderer();
+            _overlay = new PauseOverlay(_renderer.Fonts);
             return Loop();
         }
         finally
@@ -46,96 +79,234 @@ public sealed class DesktopApp
         }
     }
 
+    private static int DisplayRate()
+    {
+        int rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        return rate is >= 30 and <= 480 ? rate : 60;
+    }
+
+    private static Letterbox CurrentView() =>
+        Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), Raylib.GetScreenWidth());
+
     private int Loop()
     {
+        var view = CurrentView();
         var hostOptions = new HostOptions
         {
             DataPath = _options.DataDir,
             RandomSeed = _options.Seed,
-            ScreenWidth = Raylib.GetScreenWidth(),
-            ScreenHeight = Raylib.GetScreenHeight(),
+            ScreenWidth = view.Width,
+            ScreenHeight = view.Height,
             StartupAssemblies = StartupAssemblies.All,
         };
         using var host = new EngineHost(SceneCatalog.Build(_options.Scene ?? SceneCatalog.Default), hostOptions);
+        var sink = new HostPointerSink(host);
+        _renderer!.Shake.Subscribe();
+        GameSounds? sounds = null;
         DebugPanel.IsOpen = _options.DebugPanel;
+        var scene = host.Scene;
+        Action draw = () => _renderer!.Draw(scene, _options.Gizmos, debugPanel: true);
+
+        var stats = _options.BenchFrames > 0 ? new FrameStats(_options.BenchFrames) : null;
+        long allocatedAtStart = 0;
+        double previousFrameStart = 0;
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds;
         int frames = 0;
+        bool everFocused = false;
         bool focused = true;
         bool minimised = false;
-        Action draw = () => Draw(host.Scene);
+        bool paused = false;
 
-        while (!Raylib.WindowShouldClose())
+        void Pause()
         {
+            if (!paused)
+            {
+                paused = true;
+                _input.ReleaseAll(sink, view);
+                host.SetPause(true);
+            }
+        }
+
+        void Resume()
+        {
+            if (paused)
+            {
+                paused = false;
+                host.SetPause(false);
+            }
+        }
+
+        // A terminal's Ctrl+C or a session's shutdown ends the game like closing the window: saved.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestClose);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestClose);
+        while (!Raylib.WindowShouldClose() && !_closeRequested)
+        {
+            _raw.Update();
             double now = clock.Elapsed.TotalSeconds;
             float delta = (float)Math.Min(now - last, MaxFrameDelta);
             last = now;
-            // Screenshots and scripted runs advance by exact frames, so they look the same every time.
-            if (_options.Frames > 0)
+            if (Scripted)
             {
                 delta = 1f / 60f;
             }
 
-            if (Raylib.IsWindowResized())
+            var fitted = CurrentView();
+            if (fitted != view)
             {
-                host.Resize(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
-            }
-            bool nowFocused = Raylib.IsWindowFocused() || _options.Frames > 0;
-            if (nowFocused != focused)
-            {
-                focused = nowFocused;
-                if (!focused)
-                {
-                    _input.ReleaseAll(host);
-                }
-                host.SetFocus(focused);
-            }
-            bool nowMinimised = Raylib.IsWindowMinimized();
-            if (nowMinimised != minimised)
-            {
-                minimised = nowMinimised;
-                host.SetPause(minimised);
+                view = fitted;
+                host.Resize(view.Width, view.Height);
             }
 
+            if (!Scripted)
+            {
+                // A window that never had focus (a virtual display without a window manager) is not
+                // losing it: only a change from focused counts.
+                bool nowFocused = Raylib.IsWindowFocused();
+                everFocused |= nowFocused;
+                if (everFocused && nowFocused != focused)
+                {
+                    focused = nowFocused;
+                    if (!focused)
+                    {
+                        Pause();
+                    }
+                    host.SetFocus(focused);
+                }
+                bool nowMinimised = Raylib.IsWindowMinimized();
+                if (nowMinimised != minimised)
+                {
+                    minimised = nowMinimised;
+                    if (minimised)
+                    {
+                        Pause();
+                    }
+                }
+            }
             if (minimised)
             {
-                // A paused game does not run; keep the window responsive.
+                // Nothing to show; keep the window responsive at the frame cap.
                 Raylib.BeginDrawing();
                 Raylib.EndDrawing();
                 continue;
             }
 
-            _input.Poll(host);
-            if (Raylib.IsKeyPressed(KeyboardKey.F1) || Raylib.IsKeyPressed(KeyboardKey.Grave))
+            if (_raw.KeyPressed(KeyboardKey.F11))
+            {
+                _modes.Toggle();
+            }
+            bool screenshot = _raw.KeyPressed(KeyboardKey.F12);
+            if (_raw.KeyPressed(KeyboardKey.F1) || _raw.KeyPressed(KeyboardKey.Grave))
             {
                 DebugPanel.IsOpen = !DebugPanel.IsOpen;
             }
+            bool escape = _raw.KeyPressed(KeyboardKey.Escape);
+            if (paused)
+            {
+                if (escape || _raw.MousePressed || _raw.HoldKeyPressed || _raw.GamepadTapPressed || _raw.MainButtonPressed)
+                {
+                    Resume();
+                }
+            }
+            else if (escape && !Scripted)
+            {
+                Pause();
+            }
+            else
+            {
+                _input.Poll(_raw, sink, view);
+                if (_raw.MainButtonPressed)
+                {
+                    MainButtonPress.Press(scene, _renderer!.UIDrawList, sink);
+                }
+            }
 
             Raylib.BeginDrawing();
-            host.Frame(delta, draw);
-            Raylib.EndDrawing();
-            frames++;
-
-            if (_options.Frames > 0 && frames >= _options.Frames)
+            Raylib.ClearBackground(Color.Black);
+            ViewTarget.Begin(view);
+            if (paused)
             {
-                if (_options.ScreenshotPath is not null)
+                _renderer!.Draw(scene, _options.Gizmos, debugPanel: false);
+                _overlay!.Draw();
+            }
+            else
+            {
+                host.Frame(delta, draw);
+            }
+            ViewTarget.End();
+            if (screenshot)
+            {
+                SaveScreenshot(Screenshot.NextPath(_screenshots));
+            }
+            frames++;
+            bool done = _options.Frames > 0 && frames >= _options.Frames;
+            if (done && _options.ScreenshotPath is not null)
+            {
+                Screenshot.Save(_options.ScreenshotPath);
+            }
+            Raylib.EndDrawing();
+            if (screenshot)
+            {
+                RaylibScreenshots.RemoveOwn(_screenshots);
+            }
+
+            if (sounds is null && !Scripted)
+            {
+                // Opened after the first frame is on screen: finding the audio device takes a while.
+                sounds = GameSounds.Open();
+                sounds.Subscribe();
+            }
+            sounds?.Update();
+
+            if (stats is not null)
+            {
+                if (frames == BenchWarmupFrames)
                 {
-                    Screenshot.Save(_options.ScreenshotPath);
+                    allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
                 }
+                else if (frames > BenchWarmupFrames)
+                {
+                    stats.Record((now - previousFrameStart) * 1000.0);
+                }
+                previousFrameStart = now;
+                if (stats.Count >= _options.BenchFrames)
+                {
+                    long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
+                    Console.WriteLine(stats.ToJson(allocated, ("width", view.Width), ("height", view.Height),
+                        ("scene", _options.Scene ?? SceneCatalog.Default), ("autoplay", _options.Autoplay ?? "none")));
+                    break;
+                }
+            }
+            if (done)
+            {
                 break;
             }
         }
         host.Quit();
+        sounds?.Dispose();
         return 0;
     }
 
-    private void Draw(Scene scene)
+    private void RequestClose(PosixSignalContext context)
     {
-        _renderer!.Draw(scene, _options.Gizmos);
-        if (scene.GetModule<Engine.UI.UIEventSystem>() is null)
+        context.Cancel = true;
+        _closeRequested = true;
+    }
+
+    private static void SaveScreenshot(string path)
+    {
+        try
         {
-            // Bottom left, clear of the debug panel at the top.
-            Raylib.DrawText("Tavrin", 16, Raylib.GetScreenHeight() - 48, 32, Color.White);
+            Screenshot.Save(path);
+            Console.WriteLine($"tavrin: screenshot saved to {path}");
+        }
+        catch (IOException e)
+        {
+            Console.Error.WriteLine($"tavrin: {e.Message}");
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            Console.Error.WriteLine($"tavrin: could not write the screenshot: {e.Message}");
         }
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Jitter2.Collision;
 using Jitter2.DataStructures;
 using Jitter2.Dynamics;
@@ -8,6 +9,11 @@ public sealed partial class PhysicsWorld
 {
     private readonly List<SolidContactRecord> _solidRecords = new();
     private readonly HashSet<ColliderPair> _touching = new();
+    // Solid begins found after a step, before Jitter2 itself sees them (it finds contacts at the start
+    // of its next step). The next step must confirm them with a begin of its own; one it does not
+    // (game code moved the bodies apart in between) is dropped, since no end will ever come for it.
+    private HashSet<ColliderPair> _early = new();
+    private HashSet<ColliderPair> _earlyNext = new();
     private HashSet<ColliderPair> _overlapping = new();
     private HashSet<ColliderPair> _overlappingNext = new();
     private readonly List<ContactEvent> _events = new();
@@ -104,9 +110,11 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Turns this step's begin/end records into the set of touching pairs; a pair already
-    /// touching is not reported again (Jitter2 raises a begin on both bodies of a pair).</summary>
+    /// touching is not reported again (Jitter2 raises a begin on both bodies of a pair, and most begins
+    /// were reported one step earlier by <see cref="TrySolidBegin"/>).</summary>
     private void CollectSolidContacts()
     {
+        (_early, _earlyNext) = (_earlyNext, _early);
         for (int i = 0; i < _solidRecords.Count; i++)
         {
             var record = _solidRecords[i];
@@ -116,6 +124,7 @@ public sealed partial class PhysicsWorld
                 _touching.Remove(pair);
                 continue;
             }
+            _early.Remove(pair);
             if (!record.First.Homed || !record.Second.Homed || !_touching.Add(pair))
             {
                 continue;
@@ -136,13 +145,19 @@ public sealed partial class PhysicsWorld
             _events.Add(contactEvent);
         }
         _solidRecords.Clear();
+        foreach (var pair in _early)
+        {
+            _touching.Remove(pair);
+        }
+        _early.Clear();
     }
 
     /// <summary>
     /// Finds every overlap that involves a trigger and a collider of a rigid body (kinematic and sleeping
     /// bodies included), at the poses the step ended with, and queues the ones that were not overlapping
     /// after the previous step. Only awake bodies are tested, unless a static collider changed: between
-    /// colliders that all rest, nothing can have begun or ended, so their pairs carry over.
+    /// colliders that all rest, nothing can have begun or ended, so their pairs carry over. The same
+    /// pass queues the solid contacts that begin at these poses (see <see cref="TrySolidBegin"/>).
     /// </summary>
     private void CollectTriggerContacts()
     {
@@ -195,14 +210,23 @@ public sealed partial class PhysicsWorld
                     continue;
                 }
                 var other = otherShape.Owner;
-                if (!collider.IsTrigger && !other.IsTrigger)
+                // Parts of one compound body never touch each other.
+                var otherOwner = other.Attached;
+                if (otherOwner == rigidbody)
                 {
                     continue;
                 }
-                // Parts of one compound body never touch each other; a pair of two tested bodies is
-                // tested once, from the collider with the lower id.
-                var otherOwner = other.Attached;
-                if (otherOwner == rigidbody || (otherOwner is { OverlapsTested: true } && other.Id < collider.Id))
+                if (!collider.IsTrigger && !other.IsTrigger)
+                {
+                    // As in Jitter2: at least one side awake; a pair of two awake bodies once, from the lower id.
+                    if (body.IsActive && (otherOwner is null || !otherOwner.Body!.IsActive || collider.Id < other.Id))
+                    {
+                        TrySolidBegin(collider, shape, other, otherShape);
+                    }
+                    continue;
+                }
+                // A pair of two tested bodies is tested once, from the collider with the lower id.
+                if (otherOwner is { OverlapsTested: true } && other.Id < collider.Id)
                 {
                     continue;
                 }
@@ -228,6 +252,60 @@ public sealed partial class PhysicsWorld
             }
             _candidates.Clear();
         }
+    }
+
+    /// <summary>
+    /// Reports a solid contact in the step whose end poses first overlap, as triggers are, instead of in
+    /// the next step, where Jitter2's narrow phase (which runs at the start of a step) would raise it.
+    /// The contact points are the manifold Jitter2 builds for the same poses.
+    /// </summary>
+    private void TrySolidBegin(Collider collider, ColliderShape shape, Collider other, ColliderShape otherShape)
+    {
+        var bodyA = shape.RigidBody;
+        var bodyB = otherShape.RigidBody;
+        if (bodyA.MotionType != MotionType.Dynamic && bodyB.MotionType != MotionType.Dynamic)
+        {
+            return;
+        }
+        var pair = ColliderPair.Of(collider, other);
+        if (_touching.Contains(pair))
+        {
+            return;
+        }
+        var (first, second) = ReferenceEquals(pair.First, collider) ? (shape, otherShape) : (otherShape, shape);
+        var b1 = first.RigidBody;
+        var b2 = second.RigidBody;
+        if (!NarrowPhase.MprEpa(first, second, b1.Orientation, b2.Orientation, b1.Position, b2.Position,
+                out var pA, out var pB, out var normal, out _))
+        {
+            return;
+        }
+        Unsafe.SkipInit(out CollisionManifold manifold);
+        manifold.BuildManifold(first, second, pA, pB, normal);
+        var contactEvent = new ContactEvent
+        {
+            First = pair.First,
+            Second = pair.Second,
+            FirstGeneration = pair.First.Generation,
+            SecondGeneration = pair.Second.Generation,
+        };
+        var pointsA = manifold.ManifoldA;
+        var pointsB = manifold.ManifoldB;
+        int count = Math.Min(manifold.Count, Collision.MaxContacts);
+        for (int i = 0; i < count; i++)
+        {
+            // As from an arbiter: the normal is seen from the first collider, the other side pushing back.
+            contactEvent.Contacts[i] = new ContactPoint(((pointsA[i] + pointsB[i]) * 0.5f).ToNumerics(), -normal.ToNumerics());
+        }
+        if (count == 0)
+        {
+            contactEvent.Contacts[0] = new ContactPoint(((pA + pB) * 0.5f).ToNumerics(), -normal.ToNumerics());
+            count = 1;
+        }
+        contactEvent.ContactCount = count;
+        _touching.Add(pair);
+        _earlyNext.Add(pair);
+        _events.Add(contactEvent);
     }
 
     /// <summary>
@@ -333,7 +411,12 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private void DropSolidPairs(Collider collider) => DropPairs(_touching, collider);
+    private void DropSolidPairs(Collider collider)
+    {
+        DropPairs(_touching, collider);
+        DropPairs(_early, collider);
+        DropPairs(_earlyNext, collider);
+    }
 
     private void DropTriggerPairs(Collider collider) => DropPairs(_overlapping, collider);
 
@@ -357,6 +440,8 @@ public sealed partial class PhysicsWorld
     {
         _solidRecords.Clear();
         _touching.Clear();
+        _early.Clear();
+        _earlyNext.Clear();
         _overlapping.Clear();
         _overlappingNext.Clear();
         _events.Clear();

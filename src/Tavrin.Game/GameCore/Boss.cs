@@ -56,6 +56,9 @@ public sealed class Boss : Component, ITriggerEnterHandler
     /// <summary>The point every thrown burger is aimed at: where the boss stood when created, 2 units up.</summary>
     public static Vector3 GetBossPos() => _pos;
 
+    [ResetOnTeardown]
+    private static void ResetStatics() => _pos = default;
+
     public void OnTriggerEnter(Collider other)
     {
         if (!other.CompareTag("Burger") || _isBossDead)

@@ -27,6 +27,13 @@ public sealed class Trampoline : Component
         _exitPos = _tpampolineExitPoint.Transform.Position;
     }
 
+    [ResetOnTeardown]
+    private static void ResetStatics()
+    {
+        _pos = default;
+        _exitPos = default;
+    }
+
     /// <summary>Where the first arc of the finish jump ends (its height is the jump's own).</summary>
     public Vector3 GetTramplinePosition() => _pos;
 

@@ -1,6 +1,8 @@
 using Data;
+using GameCore;
 using Managers;
 using SignalsFramework;
+using Tavrin.Engine;
 
 namespace UI;
 
@@ -9,8 +11,8 @@ namespace UI;
 /// throwing and the player's effects, and is the only place that loses a level: for want of burgers.
 /// </summary>
 /// <remarks>
-/// Listens to (owned), after <see cref="BaseBurgerBar"/>'s: PlayerReachedBossPlatform,
-/// PlayerReceivedDamage. Fires: LevelFailed.
+/// Listens to (owned), after <see cref="BaseBurgerBar"/>'s: PlayerAttackedBoss, BossAttackedPlayer,
+/// PlayerReachedBossPlatform, PlayerReceivedDamage. Fires: LevelFailed.
 /// </remarks>
 public sealed class PowerBar : BaseBurgerBar
 {
@@ -20,9 +22,28 @@ public sealed class PowerBar : BaseBurgerBar
     /// <summary>The burgers the runner holds now; 0 from each level's clean-up until its first change.</summary>
     public static float GetBurgersCountNumber() => _currentBurgersValue;
 
+    [ResetOnTeardown]
+    private static void ResetCount() => _currentBurgersValue = 0f;
+
     protected override void Awake()
     {
         base.Awake();
+        Hub.PlayerAttackedBoss.Subscribe(() =>
+        {
+            if (!BurgersPool.Instance.HaveActivatedBurgers())
+            {
+                CheckPowerBalance();
+            }
+        }).AddTo(this);
+        Hub.BossAttackedPlayer.Subscribe(() =>
+        {
+            DecreaseBarValues(Boss.Instance.AttackPower);
+            // With burgers still in flight the check waits for the last of them to land.
+            if (!BurgersPool.Instance.HaveActivatedBurgers())
+            {
+                CheckPowerBalance();
+            }
+        }).AddTo(this);
         Hub.PlayerReachedBossPlatform.Subscribe(CheckPowerBalance).AddTo(this);
         Hub.PlayerReceivedDamage.Subscribe(() => DecreaseBarValues(1)).AddTo(this);
     }

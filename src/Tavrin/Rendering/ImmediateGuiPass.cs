@@ -46,7 +46,7 @@ public sealed class ImmediateGuiPass
         {
             return;
         }
-        int height = Raylib.GetScreenHeight();
+        int height = Screen.Height;
         const float pixelSize = 20f;
         foreach (var control in gui.Controls)
         {

@@ -34,15 +34,24 @@ public sealed class SceneRenderer : IDisposable
         _gui = new ImmediateGuiPass(_fonts);
     }
 
-    public void Draw(Scene scene, bool gizmos)
+    public FontCache Fonts => _fonts;
+
+    public CameraShake Shake { get; } = new();
+
+    /// <summary>The user interface as last drawn (what Enter's main-button press aims at).</summary>
+    public IReadOnlyList<Engine.UI.UIDrawItem> UIDrawList => _ui.DrawList;
+
+    /// <summary>Draws the scene into the current view; <paramref name="debugPanel"/> lays out the debug
+    /// panel's buttons, which only a running frame may do.</summary>
+    public void Draw(Scene scene, bool gizmos, bool debugPanel)
     {
         var cameras = ComponentRegistry<EngineCamera>.Of(scene).Items;
         var view = cameras.Count > 0 ? cameras[0] : null;
-        var camera = view is null ? Overview() : From(view);
+        var camera = view is null ? Overview() : From(view, Shake.Advance(scene.Time.UnscaledDeltaTime));
         Raylib.ClearBackground(view is null ? new Color(135, 190, 235, 255) : RaylibColors.From(view.BackgroundColor));
 
         SetLights(scene, camera.Position);
-        Raylib.BeginMode3D(camera);
+        ViewTarget.Begin3D(camera);
         bool hasMeshes = ComponentRegistry<EngineRenderer>.Of(scene).Count > 0;
         if (!hasMeshes)
         {
@@ -58,10 +67,13 @@ public sealed class SceneRenderer : IDisposable
         {
             DebugLinePass.Draw(scene);
         }
-        Raylib.EndMode3D();
+        ViewTarget.End3D();
 
         _ui.Draw(scene);
-        ImmediateGuiPass.DebugPanelButtons();
+        if (debugPanel)
+        {
+            ImmediateGuiPass.DebugPanelButtons();
+        }
         _gui.Draw(scene);
     }
 
@@ -92,10 +104,10 @@ public sealed class SceneRenderer : IDisposable
         _shader.EndLights();
     }
 
-    private static Camera3D From(EngineCamera view)
+    private static Camera3D From(EngineCamera view, Vector3 shake)
     {
         var t = view.Transform;
-        var position = t.Position;
+        var position = t.Position + t.Right * shake.X + t.Up * shake.Y;
         return new Camera3D
         {
             Position = RaylibSpace.Point(position),

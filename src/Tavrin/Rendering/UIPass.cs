@@ -35,6 +35,8 @@ public sealed class UIPass : IDisposable
 
     public UIPass(FontCache fonts) => _fonts = fonts;
 
+    public IReadOnlyList<UIDrawItem> DrawList => _items;
+
     public void Draw(Scene scene)
     {
         var system = scene.GetModule<UIEventSystem>();
@@ -43,7 +45,7 @@ public sealed class UIPass : IDisposable
             return;
         }
         system.CollectDrawList(_items);
-        _screenHeight = Raylib.GetScreenHeight();
+        _screenHeight = Screen.Height;
         Rlgl.DisableBackfaceCulling();
         foreach (var item in _items)
         {
@@ -109,7 +111,7 @@ public sealed class UIPass : IDisposable
             // Draw the whole shape, clipped to the filled part.
             var full = PixelRect(local, m);
             var clip = PixelRect(filled, m);
-            Raylib.BeginScissorMode((int)MathF.Floor(clip.X), (int)MathF.Floor(clip.Y), (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
+            ViewTarget.Clip(clip.X, clip.Y, clip.Width, clip.Height);
             if (shape == SpriteShape.Circle)
             {
                 Raylib.DrawEllipse((int)(full.X + full.Width / 2f), (int)(full.Y + full.Height / 2f), full.Width / 2f, full.Height / 2f, color);
@@ -119,7 +121,7 @@ public sealed class UIPass : IDisposable
                 float radius = Math.Clamp(image.Sprite!.CornerRadius, 0f, 1f);
                 Raylib.DrawRectangleRounded(full, radius, 8, color);
             }
-            Raylib.EndScissorMode();
+            ViewTarget.EndClip();
             return;
         }
         if (shape == SpriteShape.Triangle)

@@ -5,6 +5,7 @@ using GameCore;
 using Managers;
 using Tavrin.Engine;
 using Tavrin.Engine.Animation;
+using GameCore.Animations;
 using Tavrin.Engine.Effects;
 using Tavrin.Engine.Hosting;
 using Tavrin.Engine.Physics;
@@ -23,6 +24,7 @@ internal sealed class TrackScene : IDisposable
 {
     public static readonly Vector3 PlayerStart = new(0f, 0f, 0f);
     public static readonly Vector3 BossStart = new(0f, 0f, 10f);
+    public static readonly Vector3 ObstacleSpot = new(0f, 0.5f, 5f);
 
     private readonly string _folder = GameCoreScene.CreateFolder();
 
@@ -32,7 +34,7 @@ internal sealed class TrackScene : IDisposable
     /// </summary>
     public TrackScene(IReadOnlyList<Action<ObjectTemplate>> levels, IReadOnlyList<int>? powerBarLimits = null,
         float burgerSpeed = 20f, float burgerHitDuration = 0.1f, float missileSpeed = 20f, float missileHitDuration = 0.1f,
-        Action<SceneTemplate>? extraRoots = null)
+        Action<SceneTemplate>? extraRoots = null, float fixedDeltaTime = 0.02f)
     {
         var entries = new List<LevelData>();
         for (int i = 0; i < levels.Count; i++)
@@ -72,6 +74,7 @@ internal sealed class TrackScene : IDisposable
         {
             DataPath = _folder,
             RandomSeed = 1,
+            FixedDeltaTime = fixedDeltaTime,
             StartupAssemblies = [typeof(PlayerDataSaver).Assembly],
         });
     }
@@ -163,6 +166,31 @@ internal sealed class TrackScene : IDisposable
             .Set("_missleSpawnPoint", new TemplateRef(spawn))
             .Set("_bossAttackPower", attackPower)
             .Set("_bossHealth", health);
+    }
+
+    /// <summary>A frozen block with an idle animation and a pillar child carrying its own collider, which has a cap of its own.</summary>
+    public static void AddObstacle(ObjectTemplate level, string name = "Block", Vector3? position = null)
+    {
+        var block = level.Child(name);
+        block.Tag = "Obstacle";
+        block.Position = position ?? ObstacleSpot;
+        var pillar = block.Child(name + " Pillar");
+        pillar.Tag = "Obstacle";
+        pillar.Position = new Vector3(0f, 1f, 0f);
+        pillar.Add<BoxCollider>();
+        pillar.Child(name + " Cap").Add<BoxCollider>();
+        var controller = new AnimatorController("Obstacle");
+        controller.Layer().State("Idle", new AnimationClip("Idle", 1f, loop: true));
+        block.Add<Animator>(a => a.Controller = controller);
+        block.Add<Rigidbody>(rb =>
+        {
+            rb.Mass = 5f;
+            rb.UseGravity = false;
+            rb.Constraints = RigidbodyConstraints.FreezeAll;
+        });
+        block.Add<BoxCollider>();
+        block.Add<ObstacleAnimation>().Set("_animator", new TemplateRef(block));
+        block.Add<Obstacle>().Set("_rb", new TemplateRef(block)).Set("_animator", new TemplateRef(block));
     }
 
     public void Dispose()

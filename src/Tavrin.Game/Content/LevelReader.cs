@@ -1,0 +1,149 @@
+using System.Numerics;
+
+namespace Content;
+
+/// <summary>
+/// Reads one level file and its baked track and checks them; the first fault throws a
+/// <see cref="ContentError"/>. Placements must lie on the track before the finish line.
+/// </summary>
+public static class LevelReader
+{
+    public static LevelDefinition Read(string levelsDir, string fileName, float pieceLength)
+    {
+        string shown = $"levels/{fileName}";
+        var level = ContentJson.Read<LevelFile>(Path.Combine(levelsDir, fileName), shown);
+        var check = new FieldCheck(shown);
+        var limits = check.Present(level.Limits, "limits", "every level needs its three limits");
+        int rage = check.AtLeast(limits.WeightRageBarLimit, "limits.weightRageBarLimit", 1);
+        int power = check.AtLeast(limits.PowerBarLimit, "limits.powerBarLimit", 1);
+        int arrow = check.AtLeast(limits.MultiplicatonArrowSpeed, "limits.multiplicatonArrowSpeed", 1);
+        var trampolineFile = check.Present(level.Trampoline, "trampoline", "every level needs a trampoline past the finish: the finish jump lands on it");
+        var trampoline = new TrampolinePlacement(
+            check.Positive(trampolineFile.Distance, "trampoline.distance"),
+            check.Positive(trampolineFile.ExitDistance, "trampoline.exitDistance"));
+        var bossFile = check.Present(level.Boss, "boss", "every level needs a boss on its boss platform");
+        var boss = new BossPlacement(
+            check.AtLeast(bossFile.Health, "boss.health", 1),
+            check.AtLeast(bossFile.AttackPower, "boss.attackPower", 0),
+            check.Positive(bossFile.Distance, "boss.distance"));
+
+        var map = TrackMap.Parse(shown, level.Map);
+        string trackName = TrackFileName(fileName);
+        var track = ReadTrack(levelsDir, trackName, level.Map!, map, pieceLength);
+        float finish = track.FinishDistance;
+
+        var burgers = new List<BurgerRow>();
+        foreach (var (row, i) in (level.Burgers ?? []).Select((r, i) => (r, i)))
+        {
+            string f = $"burgers[{i}]";
+            var b = new BurgerRow(
+                OnTrack(check, row.At, $"{f}.at", finish),
+                check.AtLeast(row.Count, $"{f}.count", 1),
+                row.Count == 1 && row.Spacing is null ? 1f : check.Positive(row.Spacing, $"{f}.spacing"),
+                check.Between(row.Height, $"{f}.height", 0f, 1f),
+                row.Peak is null ? null : check.Between(row.Peak, $"{f}.peak", 0f, 1f));
+            if (b.End >= finish)
+            {
+                throw new ContentError(shown, $"{f}.count", FieldCheck.Text(b.Count), $"the row runs to {FieldCheck.Text(b.End)} m, past the finish line at {FieldCheck.Text(finish)} m");
+            }
+            burgers.Add(b);
+        }
+        var obstacles = new List<ObstaclePlacement>();
+        foreach (var (o, i) in (level.Obstacles ?? []).Select((o, i) => (o, i)))
+        {
+            string f = $"obstacles[{i}]";
+            var kind = o.Kind switch
+            {
+                "bar" => ObstacleKind.Bar,
+                "gate" => ObstacleKind.Gate,
+                "pillar" => ObstacleKind.Pillar,
+                null => throw new ContentError(shown, $"{f}.kind", "missing", "needs one of: bar, gate, pillar"),
+                _ => throw new ContentError(shown, $"{f}.kind", $"\"{o.Kind}\"", "unknown obstacle kind (known: bar, gate, pillar)"),
+            };
+            bool right = o.Side switch
+            {
+                null or "left" => false,
+                "right" => true,
+                _ => throw new ContentError(shown, $"{f}.side", $"\"{o.Side}\"", "needs left or right"),
+            };
+            obstacles.Add(new ObstaclePlacement(kind, OnTrack(check, o.At, $"{f}.at", finish), right));
+        }
+        var boxes = new List<BoxPlacement>();
+        foreach (var (b, i) in (level.Boxes ?? []).Select((b, i) => (b, i)))
+        {
+            string f = $"boxes[{i}]";
+            boxes.Add(new BoxPlacement(
+                OnTrack(check, b.At, $"{f}.at", finish),
+                check.Between(b.Height, $"{f}.height", 0f, 1f),
+                check.AtLeast(b.Burgers, $"{f}.burgers", 1)));
+        }
+        return new LevelDefinition(fileName, level.Name ?? Path.GetFileNameWithoutExtension(fileName), rage, power, arrow,
+            track, burgers, obstacles, boxes, trampoline, boss);
+    }
+
+    /// <summary>"level01.json" bakes to "level01.track.json".</summary>
+    public static string TrackFileName(string levelFileName) => Path.GetFileNameWithoutExtension(levelFileName) + ".track.json";
+
+    private static float OnTrack(FieldCheck check, float? at, string field, float finish)
+    {
+        float v = check.NotBelow(at, field, 0f);
+        if (v >= finish)
+        {
+            throw new ContentError(check.File, field, FieldCheck.Text(v), $"past the finish line at {FieldCheck.Text(finish)} m");
+        }
+        return v;
+    }
+
+    private static Track ReadTrack(string levelsDir, string trackName, IReadOnlyList<string> rows, TrackMap map, float pieceLength)
+    {
+        string shown = $"levels/{trackName}";
+        string path = Path.Combine(levelsDir, trackName);
+        if (!File.Exists(path))
+        {
+            throw new ContentError(shown, "-", "missing", "the level's track is not baked: run `tavrin bake`");
+        }
+        var file = ContentJson.Read<TrackFile>(path, shown);
+        var check = new FieldCheck(shown);
+        if (file.Map is null || !file.Map.SequenceEqual(rows))
+        {
+            throw new ContentError(shown, "map", file.Map is null ? "missing" : "older map", "the level's map has changed since the track was baked: run `tavrin bake`");
+        }
+        float length = check.Positive(file.PieceLength, "pieceLength");
+        if (length != pieceLength)
+        {
+            throw new ContentError(shown, "pieceLength", FieldCheck.Text(length), $"baked for another piece length than the tuning's {FieldCheck.Text(pieceLength)}: run `tavrin bake`");
+        }
+        var pieces = check.Present(file.Pieces, "pieces", "the chain of pieces: run `tavrin bake`");
+        if (pieces.Count != map.Path.Count)
+        {
+            throw new ContentError(shown, "pieces", $"{pieces.Count} pieces", $"the map's track has {map.Path.Count}: run `tavrin bake`");
+        }
+        var result = new List<TrackPiece>(pieces.Count);
+        for (int i = 0; i < pieces.Count; i++)
+        {
+            string f = $"pieces[{i}]";
+            var p = pieces[i];
+            var cell = map.Path[i];
+            var kind = map.Cells[cell];
+            if (p.Kind != kind.Letter.ToString() || p.Cell is not [int x, int y] || x != cell.X || y != cell.Y)
+            {
+                throw new ContentError(shown, f, $"{p.Kind} ({string.Join(", ", p.Cell ?? [])})", $"the map's track has '{kind.Letter}' at ({cell.X}, {cell.Y}) here: run `tavrin bake`");
+            }
+            var entry = Point(shown, p.In, $"{f}.in");
+            var exit = Point(shown, p.Out, $"{f}.out");
+            if (i > 0 && Vector3.Distance(entry, result[^1].Out) > 0.01f)
+            {
+                throw new ContentError(shown, $"{f}.in", $"({entry.X}, {entry.Y}, {entry.Z})", "does not meet the previous piece's exit");
+            }
+            float heading = check.Between(p.Heading, $"{f}.heading", -180f, 180f);
+            float exitHeading = check.Between(p.ExitHeading, $"{f}.exitHeading", -180f, 180f);
+            var centre = entry + TrackPiece.Direction(heading) * (pieceLength * 0.5f);
+            result.Add(new TrackPiece(kind, cell, entry, centre, exit, heading, exitHeading));
+        }
+        return new Track(result, pieceLength);
+    }
+
+    private static Vector3 Point(string file, float[]? xyz, string field) => xyz is [float x, float y, float z] && float.IsFinite(x) && float.IsFinite(y) && float.IsFinite(z)
+        ? new Vector3(x, y, z)
+        : throw new ContentError(file, field, xyz is null ? "missing" : $"[{string.Join(", ", xyz)}]", "needs three numbers [x, y, z]");
+}

@@ -1,0 +1,34 @@
+namespace Content;
+
+/// <summary>
+/// A baked track (content/levels/NAME.track.json), written by <c>tavrin bake</c>: the map it was
+/// baked from, the piece length, and the chain of pieces in walk order. The game places exactly these
+/// pieces; it never walks the map itself.
+/// </summary>
+public sealed class TrackFile
+{
+    public List<string>? Map { get; init; }
+
+    public float? PieceLength { get; init; }
+
+    public List<TrackPieceFile>? Pieces { get; init; }
+}
+
+/// <summary>
+/// One piece: its kind letter and map cell, where the track enters and leaves it (world metres,
+/// x right, z forward), and its heading in and out (degrees about the vertical, 0 forward, 90 right).
+/// </summary>
+public sealed class TrackPieceFile
+{
+    public string? Kind { get; init; }
+
+    public int[]? Cell { get; init; }
+
+    public float[]? In { get; init; }
+
+    public float[]? Out { get; init; }
+
+    public float? Heading { get; init; }
+
+    public float? ExitHeading { get; init; }
+}

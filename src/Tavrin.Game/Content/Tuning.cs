@@ -1,0 +1,95 @@
+using System.Numerics;
+
+namespace Content;
+
+/// <summary>The checked tuning of the game's scene (see <see cref="TuningFile"/> for the file).</summary>
+public sealed record Tuning(GameTuning Game, RunnerTuning Runner, TrackTuning Track, ObstacleTuning Obstacles,
+    ThrowTuning Throwing, MissileTuning Missiles, BarTuning Bars, CameraTuning Camera)
+{
+    public const string FileName = "tuning.json";
+
+    public static Tuning Read(string contentDir)
+    {
+        var file = ContentJson.Read<TuningFile>(Path.Combine(contentDir, FileName), FileName);
+        var c = new FieldCheck(FileName);
+        var game = c.Present(file.Game, "game", "the game manager's values");
+        var runner = c.Present(file.Runner, "runner", "the runner's values");
+        var track = c.Present(file.Track, "track", "the track's sizes");
+        var obstacles = c.Present(file.Obstacles, "obstacles", "the obstacles' values");
+        var throwing = c.Present(file.Throwing, "throwing", "the thrown burgers' values");
+        var missiles = c.Present(file.Missiles, "missiles", "the boss missiles' values");
+        var bars = c.Present(file.Bars, "bars", "the bars' steps");
+        var camera = c.Present(file.Camera, "camera", "the cameras' framing");
+        float defaultSpeed = c.Positive(runner.DefaultSpeed, "runner.defaultSpeed");
+        return new Tuning(
+            new GameTuning(
+                c.AtLeast(game.MaxEatenBurgersLimit, "game.maxEatenBurgersLimit", 1),
+                c.AtLeast(game.PlayerDamageInBurgersAfterAttack, "game.playerDamageInBurgersAfterAttack", 0),
+                c.AtLeast(game.RedLineAttackPower, "game.redLineAttackPower", 1),
+                c.AtLeast(game.YellowLineAttackPower, "game.yellowLineAttackPower", 1),
+                c.AtLeast(game.GreenLineAttackPower, "game.greenLineAttackPower", 1),
+                c.Positive(game.RageDuration, "game.rageDuration")),
+            new RunnerTuning(
+                defaultSpeed,
+                c.NotBelow(runner.MaxSpeed, "runner.maxSpeed", defaultSpeed),
+                c.Positive(runner.SpeedDicIncrDelta, "runner.speedDicIncrDelta"),
+                c.Positive(runner.JumpHeight, "runner.jumpHeight"),
+                c.Positive(runner.MaxNeckYOffset, "runner.maxNeckYOffset"),
+                c.Positive(runner.IncreaseValue, "runner.increaseValue"),
+                c.Between(runner.MaxWeightValue, "runner.maxWeightValue", 1f, 100f),
+                c.Positive(runner.DelayTimeAfterGetHit, "runner.delayTimeAfterGetHit"),
+                c.NotBelow(runner.UnblockNeckDelay, "runner.unblockNeckDelay", 0f),
+                c.Positive(runner.NeckBaseHeight, "runner.neckBaseHeight")),
+            new TrackTuning(c.Positive(track.PieceLength, "track.pieceLength"), c.Positive(track.Width, "track.width")),
+            new ObstacleTuning(
+                c.Positive(obstacles.MassAfterGetHit, "obstacles.massAfterGetHit"),
+                c.NotBelow(obstacles.SwitchAnimationDelay, "obstacles.switchAnimationDelay", 0f),
+                c.Positive(obstacles.HalfRotationTime, "obstacles.halfRotationTime"),
+                c.AtLeast(obstacles.BoxAdditionalSpeed, "obstacles.boxAdditionalSpeed", 1)),
+            new ThrowTuning(
+                c.Positive(throwing.BurgerHorizontalSpawnOffset, "throwing.burgerHorizontalSpawnOffset"),
+                c.Positive(throwing.Speed, "throwing.speed"),
+                c.Positive(throwing.HitEffectDuration, "throwing.hitEffectDuration")),
+            new MissileTuning(c.Positive(missiles.Speed, "missiles.speed"), c.Positive(missiles.HitEffectDuration, "missiles.hitEffectDuration")),
+            new BarTuning(
+                c.Positive(bars.PowerStep, "bars.powerStep"),
+                c.Positive(bars.RageStep, "bars.rageStep"),
+                c.Positive(bars.ProgressStep, "bars.progressStep"),
+                c.Positive(bars.BossHealthStep, "bars.bossHealthStep")),
+            new CameraTuning(
+                Vector(c, camera.FollowOffset, "camera.followOffset"),
+                Vector(c, camera.LookAtOffset, "camera.lookAtOffset"),
+                c.NotBelow(camera.FollowDamping, "camera.followDamping", 0f),
+                c.Between(camera.FieldOfView, "camera.fieldOfView", 10f, 120f),
+                Vector(c, camera.FinishOffset, "camera.finishOffset"),
+                c.NotBelow(camera.BlendTime, "camera.blendTime", 0f)));
+    }
+
+    private static Vector3 Vector(FieldCheck c, float[]? xyz, string field) => xyz is [float x, float y, float z] && float.IsFinite(x) && float.IsFinite(y) && float.IsFinite(z)
+        ? new Vector3(x, y, z)
+        : throw new ContentError(c.File, field, xyz is null ? "missing" : $"[{string.Join(", ", xyz)}]", "needs three numbers [x, y, z]");
+}
+
+public sealed record GameTuning(int MaxEatenBurgersLimit, int PlayerDamageInBurgersAfterAttack, int RedLineAttackPower,
+    int YellowLineAttackPower, int GreenLineAttackPower, float RageDuration);
+
+/// <summary>
+/// The runner. Its head rests on the neck base, <see cref="NeckBaseHeight"/> above the track, and rises
+/// by up to <see cref="MaxNeckYOffset"/>; the neck is freed <see cref="UnblockNeckDelay"/> seconds into a run.
+/// </summary>
+public sealed record RunnerTuning(float DefaultSpeed, float MaxSpeed, float SpeedDicIncrDelta, float JumpHeight,
+    float MaxNeckYOffset, float IncreaseValue, float MaxWeightValue, float DelayTimeAfterGetHit, float UnblockNeckDelay,
+    float NeckBaseHeight);
+
+public sealed record TrackTuning(float PieceLength, float Width);
+
+public sealed record ObstacleTuning(float MassAfterGetHit, float SwitchAnimationDelay, float HalfRotationTime, int BoxAdditionalSpeed);
+
+public sealed record ThrowTuning(float BurgerHorizontalSpawnOffset, float Speed, float HitEffectDuration);
+
+public sealed record MissileTuning(float Speed, float HitEffectDuration);
+
+public sealed record BarTuning(float PowerStep, float RageStep, float ProgressStep, float BossHealthStep);
+
+public sealed record CameraTuning(Vector3 FollowOffset, Vector3 LookAtOffset, float FollowDamping, float FieldOfView,
+    Vector3 FinishOffset, float BlendTime);

@@ -1,0 +1,206 @@
+using System.Numerics;
+using Data;
+using GameCore;
+using Managers;
+using SignalsFramework;
+using Tavrin.Engine;
+using Tavrin.Engine.Physics;
+
+namespace Player;
+
+/// <summary>
+/// Carries the runner along the track: once the game has started it sets the rigid body's velocity
+/// every physics step to the forward direction times a signed speed. A held finger (or rage) speeds
+/// the runner up to its top speed, a lifted one lets it settle back on its cruising speed, and a hit
+/// reverses the speed for the knock-back. At the finish it stops the physics motion and carries the
+/// runner in two one-second arcs over the trampoline onto the boss platform.
+/// </summary>
+/// <remarks>
+/// Listens to (owned): GameStarted, GameTapPressed, GameTapUnpressed,
+/// PlayerContinueNormalMovingAfterReceivedDamage, LoadLevel, PlayerReachedFinish, PlayerReceivedDamage;
+/// then Cleanup and LevelGenerationCompleted to refuse a level without a trampoline.
+/// Fires: PlayerReachedBossPlatform, once at the end of each finish jump.
+/// </remarks>
+public sealed class PlayerMovement : Component
+{
+    // The engine's constraint mask for "vertical position and every rotation frozen".
+    private const RigidbodyConstraints RunConstraints =
+        RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezeRotationX
+        | RigidbodyConstraints.FreezeRotationY | RigidbodyConstraints.FreezeRotationZ;
+
+    // Compared as a double, like the game time it is measured against.
+    private const double JumpDownTime = 0.7;
+
+    private static float _maxSpeedStatic;
+
+    private Rigidbody _rb = null!;
+    private Collider _collider = null!;
+    private PlayerAnimation _playerAnimation = null!;
+    private float _jumpHeight;
+    private float _defaultSpeed;
+    private float _maxSpeed;
+    private float _speedDicIncrDelta;
+
+    private Vector3 _startSpawnPos;
+    private float _speed;
+
+    /// <summary>The physics-step drive is on.</summary>
+    public bool IfCanMove { get; private set; }
+
+    /// <summary>The finger is on the screen.</summary>
+    public bool IsTapHold { get; private set; }
+
+    /// <summary>A knock-back is in progress.</summary>
+    public bool IsGetHit { get; private set; }
+
+    /// <summary>Signed speed along the forward direction, in units per second; negative while knocked back.</summary>
+    public float Speed => _speed;
+
+    /// <summary>The runner's top speed, readable without a reference to the runner (the burger boxes use it).</summary>
+    public static float GetCurrentMaxSpeed() => _maxSpeedStatic;
+
+    protected override void Awake()
+    {
+        _speed = _defaultSpeed;
+        _maxSpeedStatic = _maxSpeed;
+        _startSpawnPos = Transform.Position;
+
+        Hub.GameStarted.Subscribe(StartMovement).AddTo(this);
+        Hub.GameTapPressed.Subscribe(() => IsTapHold = true).AddTo(this);
+        Hub.GameTapUnpressed.Subscribe(() => IsTapHold = false).AddTo(this);
+        Hub.PlayerContinueNormalMovingAfterReceivedDamage.Subscribe(ContinueAfterHit).AddTo(this);
+        Hub.LoadLevel.Subscribe(ReturnToStart).AddTo(this);
+        Hub.PlayerReachedFinish.Subscribe(StartFinishJump).AddTo(this);
+        Hub.PlayerReceivedDamage.Subscribe(StartKnockBack).AddTo(this);
+        LevelRequirements.RefuseLevelsWithout<Trampoline>(this, "the runner's finish jump over it");
+    }
+
+    /// <summary>Stops the physics motion: no velocity, a kinematic body, no drive.</summary>
+    public void StopMovement()
+    {
+        _rb.Velocity = Vector3.Zero;
+        _rb.IsKinematic = true;
+        IfCanMove = false;
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (!IfCanMove)
+        {
+            return;
+        }
+        SpeedLimit();
+        Move();
+    }
+
+    // A new run starts at whatever speed the last one ended with.
+    private void StartMovement()
+    {
+        IfCanMove = true;
+        _rb.Constraints = RunConstraints;
+        _playerAnimation.PlayRunAnimation();
+    }
+
+    private void SpeedLimit()
+    {
+        if (IsGetHit)
+        {
+            return;
+        }
+        if ((IsTapHold && _speed < _maxSpeed) || MainGameManager.Instance.IsRageActivated)
+        {
+            _speed = Clamp(_speed + _speedDicIncrDelta, _defaultSpeed, _maxSpeed);
+            _playerAnimation.SetRunAnimationValue(1);
+        }
+        else if (IsTapHold)
+        {
+            // At top speed with rage off: nothing to change, and the animator is left alone.
+        }
+        else if (_speed > _defaultSpeed)
+        {
+            _speed = Clamp(_speed - _speedDicIncrDelta, _defaultSpeed, _maxSpeed);
+            _playerAnimation.SetRunAnimationValue(0);
+        }
+    }
+
+    private void Move() => _rb.Velocity = Transform.Forward * _speed;
+
+    private void StartKnockBack()
+    {
+        IsTapHold = false;
+        IsGetHit = true;
+        _speed = -_speed;
+    }
+
+    // The hit cleared the tap state: a finger still down counts again only from its next press.
+    private void ContinueAfterHit()
+    {
+        IsGetHit = false;
+        _speed = -_speed;
+    }
+
+    // Position only: the drive, the speed and the tap and hit states carry over.
+    private void ReturnToStart()
+    {
+        _rb.IsKinematic = true;
+        _collider.Enabled = false;
+        _rb.Position = _startSpawnPos;
+        _rb.IsKinematic = false;
+        _collider.Enabled = true;
+    }
+
+    private void StartFinishJump()
+    {
+        StopMovement();
+        StartRoutine(JumpCoroutine());
+    }
+
+    // Two quadratic arcs of one second of game time each, sampled once per frame; the body stays
+    // kinematic throughout and afterwards.
+    private IEnumerator<WaitFor> JumpCoroutine()
+    {
+        bool isSecondJump = false;
+        bool isJumpDownCalled = false;
+        float timeB = 0f;
+
+        var startPos = Transform.Position;
+        var trampoline = Trampoline.Instance.GetTramplinePosition();
+        // The first arc ends 1 unit above the height the jump began at, whatever the trampoline's height.
+        var endPos = new Vector3(trampoline.X, startPos.Y + 1f, trampoline.Z);
+        var middlePos = ControlPoint(startPos, endPos);
+        _playerAnimation.PlayJumpUpAnimation();
+
+        while (timeB < 1f)
+        {
+            timeB += Time.DeltaTime;
+            float t = Math.Clamp(timeB, 0f, 1f);
+            Transform.Position = Vector3.Lerp(Vector3.Lerp(startPos, middlePos, t), Vector3.Lerp(middlePos, endPos, t), t);
+
+            if (timeB >= 1f && !isSecondJump)
+            {
+                var exit = Trampoline.Instance.GetTramplineExitPosition();
+                // Back down to the height the jump began at; the exit point's own height is not used.
+                endPos = new Vector3(exit.X, startPos.Y, exit.Z);
+                startPos = Transform.Position;
+                middlePos = ControlPoint(startPos, endPos);
+                timeB = 0f;
+                isSecondJump = true;
+                Trampoline.Instance.PlayTrampolineAnim();
+                yield return WaitFor.NextFrame;
+                continue;
+            }
+            if (isSecondJump && timeB >= JumpDownTime && !isJumpDownCalled)
+            {
+                _playerAnimation.PlayJumpDownAnimation();
+                isJumpDownCalled = true;
+            }
+            yield return WaitFor.NextFrame;
+        }
+        Hub.PlayerReachedBossPlatform.Fire();
+    }
+
+    private Vector3 ControlPoint(Vector3 start, Vector3 end) =>
+        new(start.X, start.Y + _jumpHeight, start.Z + (end.Z - start.Z) * 0.5f);
+
+    private static float Clamp(float value, float lo, float hi) => value < lo ? lo : value > hi ? hi : value;
+}

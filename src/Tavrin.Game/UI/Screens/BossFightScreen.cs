@@ -1,0 +1,40 @@
+using Data;
+using Tavrin.Engine.UI;
+
+namespace UI.Screens;
+
+/// <summary>
+/// The boss fight's screen (the boss health and multiplier bars live under its root). On the first
+/// level it shows a hint that the first release of the finger removes.
+/// </summary>
+/// <remarks>
+/// Listens to (owned), in this order: PlayerReachedBossPlatform, LevelFailed, LevelComplete,
+/// PlayerReachedBossPlatform (the hint), GameTapUnpressed.
+/// </remarks>
+public sealed class BossFightScreen : GameBaseScreen
+{
+    private TextLabel _tapToHitBossText = null!;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        Hub.PlayerReachedBossPlatform.Subscribe(() => Toogle(true)).AddTo(this);
+        Hub.LevelFailed.Subscribe(() => Toogle(false)).AddTo(this);
+        Hub.LevelComplete.Subscribe(() => Toogle(false)).AddTo(this);
+        Hub.PlayerReachedBossPlatform.Subscribe(() =>
+        {
+            Toogle(true);
+            if (PlayerDataSaver.CurrentLevel == 0)
+            {
+                _tapToHitBossText.SceneObject.SetActive(true);
+            }
+        }).AddTo(this);
+        Hub.GameTapUnpressed.Subscribe(() =>
+        {
+            if (PlayerDataSaver.CurrentLevel == 0)
+            {
+                _tapToHitBossText.SceneObject.SetActive(false);
+            }
+        }).AddTo(this);
+    }
+}

@@ -1,0 +1,29 @@
+using Data;
+using Managers;
+using SignalsFramework;
+using Tavrin.Engine.UI;
+
+namespace UI.Screens;
+
+/// <summary>The result of a lost level, with the button that plays it again.</summary>
+/// <remarks>Listens to (destroy notifier): LevelFailed. Fires: LoadLevel (after hiding itself).</remarks>
+public sealed class FailScreen : GameBaseScreen
+{
+    private Button _restartButton = null!;
+    private TextLabel _levelNumberText = null!;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _ltt.Add(Hub.LevelFailed.Subscribe(() =>
+        {
+            Toogle(true);
+            _levelNumberText.Text = "LEVEL " + (MainGameManager.Instance.CurrentPlayingLevelNumber + 1) + "\nFAILED!";
+        }));
+        _restartButton.OnClick.AddListener(() =>
+        {
+            Toogle(false);
+            Hub.LoadLevel.Fire();
+        });
+    }
+}

@@ -1,0 +1,30 @@
+using Data;
+using Managers;
+using SignalsFramework;
+using Tavrin.Engine.UI;
+
+namespace UI.Screens;
+
+/// <summary>The result of a won level, with the button that loads the next one.</summary>
+/// <remarks>Listens to (destroy notifier): LevelComplete. Fires: LoadLevel (after hiding itself).</remarks>
+public sealed class WinScreen : GameBaseScreen
+{
+    private Button _continueButton = null!;
+    private TextLabel _levelNumberText = null!;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _ltt.Add(Hub.LevelComplete.Subscribe(() =>
+        {
+            Toogle(true);
+            // The number of the level played: the saved index has already moved on to the next one.
+            _levelNumberText.Text = "LEVEL " + (MainGameManager.Instance.CurrentPlayingLevelNumber + 1) + "\nCOMPLETED!";
+        }));
+        _continueButton.OnClick.AddListener(() =>
+        {
+            Toogle(false);
+            Hub.LoadLevel.Fire();
+        });
+    }
+}

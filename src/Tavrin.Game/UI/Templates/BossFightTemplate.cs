@@ -1,0 +1,95 @@
+using System.Numerics;
+using Tavrin.Engine;
+using Tavrin.Engine.Rendering;
+using Tavrin.Engine.UI;
+using UI.Screens;
+
+namespace UI.Templates;
+
+/// <summary>
+/// The boss fight: the boss's health across the top, the first level's hint in the middle, and the
+/// multiplier bar low on the screen: an arch of swing over five zones (red, yellow, green, yellow,
+/// red) that also differ by label and pattern, and a fist under the bar that the arrow aims at.
+/// Starts hidden. Nothing here catches the pointer, so every tap reaches the tap panel.
+/// </summary>
+public static class BossFightTemplate
+{
+    public const string Name = "BossFightScreen";
+
+    /// <summary>Half-widths of the green and yellow zones; the red zones run to <see cref="BarHalfWidth"/>.</summary>
+    public const float GreenHalfWidth = 50f;
+    public const float YellowHalfWidth = 120f;
+    public const float BarHalfWidth = 232f;
+
+    /// <summary>Zone captions; they should match the manager's attack powers.</summary>
+    public sealed record ZoneLabels(string Red = "x1", string Yellow = "x2", string Green = "x3");
+
+    public static ObjectTemplate Add(ObjectTemplate canvas, ZoneLabels? labels = null)
+    {
+        labels ??= new ZoneLabels();
+        var screen = UiKit.Fill(canvas, Name);
+        var root = UiKit.Fill(screen, "Root");
+        root.Active = false;
+
+        var healthRow = UiKit.TopRow(root, "BossHealthRow", fromTop: 168f, height: 44f, margin: 24f);
+        var health = UiKit.LabelledBar(healthRow, "BossHealthBar", "BOSS", UiPalette.BossHealth, initialFill: 1f);
+        health.Add<BossHealthBar>().Set("_image", UiKit.Ref(health.Find("Fill")!));
+
+        var hint = UiKit.Node(root, "TapToHitBossText", UiKit.Center, new Vector2(0f, 40f), new Vector2(492f, 130f))
+            .Text("TAP TO THROW\nBURGERS AT THE BOSS!", 40f, UiPalette.Heading);
+        hint.Active = false;
+
+        AddMultiplier(root, labels);
+
+        screen.Add<BossFightScreen>()
+            .Set("_root", root.Ref())
+            .Set("_tapToHitBossText", hint.Ref());
+        return screen;
+    }
+
+    private static void AddMultiplier(ObjectTemplate root, ZoneLabels labels)
+    {
+        // Every element the bar compares sits directly under this node: their local positions are one plane.
+        var bar = UiKit.Node(root, "Multiplier", UiKit.Bottom, new Vector2(0f, 40f), new Vector2(500f, 300f));
+        const float zoneY = -40f;
+        const float zoneHeight = 56f;
+        Zone(bar, "RedLeft", -BarHalfWidth, -YellowHalfWidth, zoneY, zoneHeight, UiPalette.RedZone, UiSprites.Stripes, labels.Red);
+        Zone(bar, "YellowLeft", -YellowHalfWidth, -GreenHalfWidth, zoneY, zoneHeight, UiPalette.YellowZone, UiSprites.Dots, labels.Yellow);
+        Zone(bar, "Green", -GreenHalfWidth, GreenHalfWidth, zoneY, zoneHeight, UiPalette.GreenZone, UiSprites.Plain, labels.Green);
+        Zone(bar, "YellowRight", GreenHalfWidth, YellowHalfWidth, zoneY, zoneHeight, UiPalette.YellowZone, UiSprites.Dots, labels.Yellow);
+        Zone(bar, "RedRight", YellowHalfWidth, BarHalfWidth, zoneY, zoneHeight, UiPalette.RedZone, UiSprites.Stripes, labels.Red);
+
+        var green = Point(bar, "GreenZoneLimit", new Vector2(GreenHalfWidth, zoneY));
+        var yellow = Point(bar, "YellowZoneLimit", new Vector2(YellowHalfWidth, zoneY));
+        var left = Point(bar, "LeftBarPoint", new Vector2(-210f, 10f));
+        var middle = Point(bar, "MiddleBarPoint", new Vector2(0f, 110f));
+        var right = Point(bar, "RightBarPoint", new Vector2(210f, 10f));
+
+        var fist = Point(bar, "Fist", new Vector2(0f, -112f), new Vector2(64f, 64f)).Image(UiSprites.Fist, UiPalette.Heading);
+        // Placed outside the arch's left end: the distance is how far the arrow rides off the arch.
+        var arrow = Point(bar, "Arrow", new Vector2(-228f, 10f), new Vector2(36f, 48f));
+        // Drawn pointing down, so that at angle 0 (straight above the fist) it points at the fist.
+        var arrowPicture = UiKit.Fill(arrow, "Picture").Image(UiSprites.Arrow, UiPalette.Marker);
+        arrowPicture.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
+
+        bar.Add<PlayerAttackMultiplicationBar>()
+            .Set("_arrow", arrow.Ref())
+            .Set("_fist", fist.Ref())
+            .Set("_leftBarPoint", left.Ref())
+            .Set("_middleBarPoint", middle.Ref())
+            .Set("_rightBarPoint", right.Ref())
+            .Set("_greenZoneLimit", green.Ref())
+            .Set("_yellowZoneLimit", yellow.Ref());
+    }
+
+    private static ObjectTemplate Point(ObjectTemplate parent, string name, Vector2 position, Vector2? size = null) =>
+        UiKit.Node(parent, name, UiKit.Center, position, size ?? new Vector2(4f, 4f));
+
+    private static void Zone(ObjectTemplate bar, string name, float fromX, float toX, float y, float height, Color color, Sprite pattern, string label)
+    {
+        var zone = UiKit.Node(bar, name, UiKit.Center, new Vector2((fromX + toX) / 2f, y), new Vector2(toX - fromX, height))
+            .Image(UiSprites.Plain, color);
+        UiKit.Fill(zone, "Pattern").Image(pattern, new Color(1f, 1f, 1f, 0.35f));
+        UiKit.Fill(zone, "Label").Text(label, 30f, UiPalette.Text);
+    }
+}

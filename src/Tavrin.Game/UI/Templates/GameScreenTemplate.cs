@@ -1,0 +1,35 @@
+using Tavrin.Engine;
+using UI.Screens;
+
+namespace UI.Templates;
+
+/// <summary>The run's screen: the power and weight-rage bars under the header. Starts hidden.</summary>
+public static class GameScreenTemplate
+{
+    public const string Name = "GameScreen";
+
+    public static ObjectTemplate Add(ObjectTemplate canvas)
+    {
+        var screen = UiKit.Fill(canvas, Name);
+        var root = UiKit.Fill(screen, "Root");
+        root.Active = false;
+
+        var powerRow = UiKit.TopRow(root, "PowerRow", fromTop: 168f, height: 44f, margin: 24f);
+        var power = UiKit.LabelledBar(powerRow, "PowerBar", "POWER", UiPalette.Power);
+        power.Add<PowerBar>()
+            .Set("_bar", UiKit.Ref(power.Find("Fill")!))
+            .Set("_updateBarValuePerFixedFrame", 0.01f);
+
+        var rageRow = UiKit.TopRow(root, "RageRow", fromTop: 224f, height: 44f, margin: 24f);
+        var rage = UiKit.LabelledBar(rageRow, "WeightRageBar", "RAGE", UiPalette.Rage);
+        rage.Add<WeightRageBar>()
+            .Set("_bar", UiKit.Ref(rage.Find("Fill")!))
+            .Set("_updateBarValuePerFixedFrame", 0.01f);
+
+        screen.Add<GameScreen>()
+            .Set("_root", root.Ref())
+            .Set("_powerBar", power.Ref())
+            .Set("_weightRageBar", rage.Ref());
+        return screen;
+    }
+}

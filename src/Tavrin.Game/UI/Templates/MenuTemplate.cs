@@ -1,0 +1,86 @@
+using System.Numerics;
+using Tavrin.Engine;
+using Tavrin.Engine.Animation;
+using UI.Screens;
+
+namespace UI.Templates;
+
+/// <summary>
+/// The menu: what to do in a few words, the play button, and the settings button with its panel of
+/// sound and vibration switches (each showing its state by shape: the loudspeaker loses its waves,
+/// the vibration icon gets a cross). Visible from the start; the menu's own object is its root, so
+/// hiding it closes the panel.
+/// </summary>
+public static class MenuTemplate
+{
+    public const string Name = "MenuScreen";
+    public const string PlayButton = "PlayButton";
+    public const string SettingsButton = "SettingsButton";
+    public const string SettingsPanel = "SettingsPanel";
+    public const string AudioButton = "AudioButton";
+    public const string VibroButton = "VibroButton";
+
+    /// <summary>Seconds the panel takes to unfold or fold.</summary>
+    public const float PanelAnimationTime = 0.2f;
+
+    /// <summary>The panel's animator: "Open" unfolds it downwards, "Close" folds it up and ends by
+    /// calling <see cref="SettingsPanelAnimation.OffPanel"/>.</summary>
+    public static readonly AnimatorController PanelController = BuildPanelController();
+
+    public static ObjectTemplate Add(ObjectTemplate canvas)
+    {
+        var menu = UiKit.Fill(canvas, Name);
+
+        UiKit.Node(menu, "HintText", UiKit.Center, new Vector2(0f, -40f), new Vector2(492f, 130f))
+            .Text("HOLD TO STRETCH\nRELEASE TO DROP", 36f, UiPalette.Text);
+
+        var play = UiKit.Button(menu, PlayButton, UiKit.Bottom, new Vector2(0f, 150f), new Vector2(380f, 124f), UiPalette.Play);
+        UiKit.Node(play, "Icon", UiKit.Left, new Vector2(36f, 0f), new Vector2(60f, 60f)).Image(UiSprites.Play, UiPalette.Text);
+        UiKit.Node(play, "Label", UiKit.Center, new Vector2(30f, 0f), new Vector2(260f, 100f)).Text("TAP TO PLAY", 44f, UiPalette.Text);
+
+        var settings = UiKit.Button(menu, SettingsButton, UiKit.TopRight, new Vector2(-24f, -24f), new Vector2(80f, 80f), UiPalette.Switch);
+        UiKit.Fill(settings, "Icon", inset: 12f).Image(UiSprites.Settings, UiPalette.Text);
+
+        var panel = UiKit.Node(menu, SettingsPanel, UiKit.TopRight, new Vector2(-16f, -112f), new Vector2(96f, 200f))
+            .Image(UiSprites.Rounded, UiPalette.Panel);
+        panel.Active = false;
+        panel.With<Animator>(a => a.Controller = PanelController);
+        panel.With<SettingsPanelAnimation>();
+
+        var audio = UiKit.Button(panel, AudioButton, UiKit.Top, new Vector2(0f, -8f), new Vector2(80f, 80f), UiPalette.Switch);
+        var audioIcon = UiKit.Fill(audio, "Icon", inset: 10f).Image(UiSprites.SoundOn, UiPalette.Text);
+
+        var vibro = UiKit.Button(panel, VibroButton, UiKit.Top, new Vector2(0f, -104f), new Vector2(80f, 80f), UiPalette.Switch);
+        UiKit.Fill(vibro, "Icon", inset: 10f).Image(UiSprites.Vibration, UiPalette.Text);
+        var cross = UiKit.Fill(vibro, "Cross", inset: 6f).Image(UiSprites.Cross, UiPalette.RedZone);
+        cross.Active = false;
+
+        menu.Add<MenuScreen>()
+            .Set("_root", menu.Ref())
+            .Set("_playButton", play.Ref())
+            .Set("_settingsButton", settings.Ref())
+            .Set("_audioButton", audio.Ref())
+            .Set("_vibroButton", vibro.Ref())
+            .Set("_settingsPanel", panel.Ref())
+            .Set("_settingsPanelAnimator", panel.Ref())
+            .Set("_audioButtonImage", audioIcon.Ref())
+            .Set("_vibroButtonCrossImage", cross.Ref())
+            .Set("_onAudioSprite", UiSprites.SoundOn)
+            .Set("_offAudioSprite", UiSprites.SoundOff);
+        return menu;
+    }
+
+    private static AnimatorController BuildPanelController()
+    {
+        // The panel's pivot is its top edge, so scaling its height unfolds it downwards from the button.
+        var folded = new Vector3(1f, 0.05f, 1f);
+        var open = new AnimationClip("SettingsOpen", PanelAnimationTime)
+            .Track("", PoseKey.At(0f, scale: folded), PoseKey.At(PanelAnimationTime, scale: Vector3.One));
+        var close = new AnimationClip("SettingsClose", PanelAnimationTime)
+            .Track("", PoseKey.At(0f, scale: Vector3.One), PoseKey.At(PanelAnimationTime, scale: folded))
+            .Event(PanelAnimationTime, nameof(SettingsPanelAnimation.OffPanel));
+        var controller = new AnimatorController("SettingsPanel");
+        controller.Layer().State("Open", open).State("Close", close);
+        return controller;
+    }
+}

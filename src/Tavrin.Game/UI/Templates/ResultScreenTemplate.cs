@@ -1,0 +1,50 @@
+using System.Numerics;
+using Tavrin.Engine;
+using Tavrin.Engine.Rendering;
+using UI.Screens;
+
+namespace UI.Templates;
+
+/// <summary>The win and fail screens: the result in large type over a dimmed view, and one big button.
+/// Both start hidden.</summary>
+public static class ResultScreenTemplate
+{
+    public const string WinName = "WinScreen";
+    public const string FailName = "FailScreen";
+    public const string ContinueButton = "ContinueButton";
+    public const string RestartButton = "RestartButton";
+
+    public static ObjectTemplate AddWin(ObjectTemplate canvas)
+    {
+        var (screen, text, button) = Build(canvas, WinName, ContinueButton, "CONTINUE", UiPalette.Play, new Vector2(360f, 120f));
+        screen.Add<WinScreen>()
+            .Set("_root", UiKit.Ref(screen.Find("Root")!))
+            .Set("_continueButton", button.Ref())
+            .Set("_levelNumberText", text.Ref());
+        return screen;
+    }
+
+    public static ObjectTemplate AddFail(ObjectTemplate canvas)
+    {
+        // Retrying is the point of this screen: its button is the biggest thing on it.
+        var (screen, text, button) = Build(canvas, FailName, RestartButton, "RESTART", UiPalette.Restart, new Vector2(420f, 140f));
+        screen.Add<FailScreen>()
+            .Set("_root", UiKit.Ref(screen.Find("Root")!))
+            .Set("_restartButton", button.Ref())
+            .Set("_levelNumberText", text.Ref());
+        return screen;
+    }
+
+    private static (ObjectTemplate Screen, ObjectTemplate Text, ObjectTemplate Button) Build(
+        ObjectTemplate canvas, string name, string buttonName, string caption, Color color, Vector2 buttonSize)
+    {
+        var screen = UiKit.Fill(canvas, name);
+        var root = UiKit.Fill(screen, "Root");
+        root.Active = false;
+        UiKit.Fill(root, "Dim").Image(UiSprites.Plain, UiPalette.Overlay);
+        var text = UiKit.Node(root, "ResultText", UiKit.Center, new Vector2(0f, 130f), new Vector2(492f, 170f))
+            .Text("", 64f, UiPalette.Heading);
+        var button = UiKit.Button(root, buttonName, UiKit.Center, new Vector2(0f, -130f), buttonSize, color, caption, 48f);
+        return (screen, text, button);
+    }
+}

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Tavrin.Controls;
+
+/// <summary>
+/// The window's devices through raylib. Key presses come from raylib's queue, read once a frame in
+/// <see cref="Update"/>: a key pressed and let go between two frames is then still seen (the key's
+/// up/down state alone would miss it). Every gamepad counts; the first four are read.
+/// </summary>
+public sealed class RaylibRawInput : IRawInput
+{
+    private const int Gamepads = 4;
+    private const int KeyCount = 512;
+
+    private readonly bool[] _pressed = new bool[KeyCount];
+
+    /// <summary>Reads this frame's queued key presses (call once per frame, before anything asks).</summary>
+    public void Update()
+    {
+        Array.Clear(_pressed);
+        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
+            if (key is > 0 and < KeyCount)
+            {
+                _pressed[key] = true;
+            }
+        }
+    }
+
+    /// <summary>Whether <paramref name="key"/> went down since the last frame.</summary>
+    public bool KeyPressed(KeyboardKey key) => _pressed[(int)key] || Raylib.IsKeyPressed(key);
+
+    public Vector2 MousePosition => Raylib.GetMousePosition();
+
+    public bool MousePressed => Raylib.IsMouseButtonPressed(MouseButton.Left);
+
+    public bool MouseReleased => Raylib.IsMouseButtonReleased(MouseButton.Left);
+
+    public bool HoldKeyPressed => KeyPressed(KeyboardKey.Space);
+
+    /// <summary>Let go since the last frame, also when it was pressed in between.</summary>
+    public bool HoldKeyReleased => Raylib.IsKeyReleased(KeyboardKey.Space) || (_pressed[(int)KeyboardKey.Space] && !Raylib.IsKeyDown(KeyboardKey.Space));
+
+    public bool GamepadTapPressed => AnyGamepad(GamepadButton.RightFaceDown, pressed: true);
+
+    public bool GamepadTapReleased => AnyGamepad(GamepadButton.RightFaceDown, pressed: false);
+
+    public bool MainButtonPressed =>
+        KeyPressed(KeyboardKey.Enter) || KeyPressed(KeyboardKey.KpEnter) || AnyGamepad(GamepadButton.MiddleRight, pressed: true);
+
+    public int TouchCount => Raylib.GetTouchPointCount();
+
+    public int TouchId(int index) => Raylib.GetTouchPointId(index);
+
+    public Vector2 TouchPosition(int index) => Raylib.GetTouchPosition(index);
+
+    private static bool AnyGamepad(GamepadButton button, bool pressed)
+    {
+        for (int i = 0; i < Gamepads; i++)
+        {
+            if (Raylib.IsGamepadAvailable(i) && (pressed ? Raylib.IsGamepadButtonPressed(i, button) : Raylib.IsGamepadButtonReleased(i, button)))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+}

@@ -1,0 +1,123 @@
+using System.Text.Json.Nodes;
+using Content;
+
+namespace Tavrin.Game.Tests.Content;
+
+public class ContentValidationTests
+{
+    public static TheoryData<string, string, string, string> BrokenCases => new()
+    {
+        // case, expected file, field, value
+        { "a limit of 0", "levels/b.json", "limits.powerBarLimit", "0" },
+        { "fewer than 3 platforms", "levels/b.json", "map", "2 platforms" },
+        { "no trampoline", "levels/b.json", "trampoline", "missing" },
+        { "no boss", "levels/b.json", "boss", "missing" },
+        { "an empty start cell", "levels/b.json", "map[3]", "'.' at column 2" },
+        { "a map with no open path", "levels/b.json", "map", "cell (2, 1)" },
+        { "a straight piece entered from the side", "levels/b.json", "map[2]", "'|' at column 3" },
+        { "an unknown letter in the map", "levels/b.json", "map[1]", "'x' at column 2" },
+        { "an unknown obstacle kind", "levels/b.json", "obstacles[0].kind", "\"spike\"" },
+        { "a burger past the finish line", "levels/b.json", "burgers[0].at", "40" },
+        { "a missing level file", "levels/gone.json", "-", "missing" },
+        { "a malformed level file", "levels/b.json", "limits", "malformed" },
+        { "an unknown field", "levels/b.json", "bosss", "unknown field" },
+        { "a map changed since it was baked", "levels/b.track.json", "map", "older map" },
+        { "a track never baked", "levels/b.track.json", "-", "missing" },
+        { "a catalogue of two levels", "levels/catalogue.json", "levels", "2 levels" },
+        { "a top speed below the cruising speed", "tuning.json", "runner.maxSpeed", "1" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenCases))]
+    public void Each_broken_case_stops_loading_with_one_message_naming_the_file_the_field_and_the_value(string brokenCase, string file, string field, string value)
+    {
+        using var content = new ContentFolder();
+        Break(content, brokenCase);
+
+        var error = Assert.Throws<ContentError>(() => GameContent.Load(content.Dir));
+
+        Assert.Equal((file, field, value), (error.File, error.Field, error.Value));
+        Assert.StartsWith($"{file}: {field}: {value}: ", error.Message);
+        Assert.True(error.Problem.Length > 10, error.Message);
+    }
+
+    [Fact]
+    public void The_unbroken_folder_loads()
+    {
+        using var content = new ContentFolder();
+
+        var loaded = GameContent.Load(content.Dir);
+
+        Assert.Equal(3, loaded.Levels.Count);
+        Assert.Equal(6, loaded.Levels[1].Track.Pieces.Count);
+    }
+
+    private static void Break(ContentFolder content, string brokenCase)
+    {
+        var level = content.Read("levels/b.json");
+        switch (brokenCase)
+        {
+            case "a limit of 0":
+                level["limits"]!["powerBarLimit"] = 0;
+                break;
+            case "fewer than 3 platforms":
+                level["map"] = new JsonArray(".F", ".|");
+                break;
+            case "no trampoline":
+                level.Remove("trampoline");
+                break;
+            case "no boss":
+                level.Remove("boss");
+                break;
+            case "an empty start cell":
+                level["map"] = new JsonArray("..F..", "..^<.", "..>^.", ".....");
+                break;
+            case "a map with no open path":
+                // The corner at (2, 1) leads right into (3, 1), whose corner leads straight back.
+                level["map"] = new JsonArray(".....", "..><.", "..|..", "..|..");
+                break;
+            case "a straight piece entered from the side":
+                level["map"] = new JsonArray("...F.", "...|.", "..>|.", "..|..");
+                break;
+            case "an unknown letter in the map":
+                level["map"] = new JsonArray("..F..", "..x<.", "..>^.", "..|..");
+                break;
+            case "an unknown obstacle kind":
+                level["obstacles"]![0]!["kind"] = "spike";
+                break;
+            case "a burger past the finish line":
+                level["burgers"]![0]!["at"] = 40;
+                break;
+            case "a missing level file":
+                var catalogue = content.Read("levels/catalogue.json");
+                catalogue["levels"]![2] = "gone.json";
+                content.Write("levels/catalogue.json", catalogue);
+                return;
+            case "a malformed level file":
+                content.WriteText("levels/b.json", """{ "name": "b", "limits": [ 1, 2 """);
+                return;
+            case "an unknown field":
+                level["bosss"] = level["boss"]!.DeepClone();
+                break;
+            case "a map changed since it was baked":
+                level["map"] = new JsonArray("...F.", "...|.", "...|.", "...|.", "...|.");
+                break;
+            case "a track never baked":
+                File.Delete(Path.Combine(content.Dir, "levels/b.track.json"));
+                return;
+            case "a catalogue of two levels":
+                var two = content.Read("levels/catalogue.json");
+                two["levels"]!.AsArray().RemoveAt(2);
+                content.Write("levels/catalogue.json", two);
+                return;
+            case "a top speed below the cruising speed":
+                var tuning = content.Read("tuning.json");
+                tuning["runner"]!["maxSpeed"] = 1;
+                content.Write("tuning.json", tuning);
+                return;
+            default:
+                throw new ArgumentException(brokenCase);
+        }
+        content.Write("levels/b.json", level);
+    }
+}

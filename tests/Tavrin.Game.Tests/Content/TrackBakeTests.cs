@@ -1,0 +1,59 @@
+using System.Numerics;
+using Content;
+using Data;
+using SceneMap;
+using Tavrin.Engine;
+
+namespace Tavrin.Game.Tests.Content;
+
+public class TrackBakeTests
+{
+    // Up, right round a corner, up, left round a corner, up to the finish.
+    private static readonly string[] Rows = ["..F..", "..^<.", "..>^.", "..|.."];
+
+    [Fact]
+    public void The_baked_chain_is_the_walk_of_the_map_placed_piece_after_piece()
+    {
+        var baked = TrackBaker.Bake(TrackMap.Parse("test", Rows), pieceLength: 6f);
+
+        // The walk itself, over the same map written as platform records.
+        var platforms = new Dictionary<Vector2, PlatformData>();
+        for (int y = 0; y < Rows.Length; y++)
+        {
+            for (int x = 0; x < Rows[y].Length; x++)
+            {
+                if (PieceKinds.TryGet(Rows[y][x], out var kind))
+                {
+                    platforms[new Vector2(x, y)] = new PlatformData
+                    {
+                        Prefab = new ObjectTemplate($"{x},{y}"),
+                        _moveVectorInMapField = kind.Step,
+                        IfPlatformCanUseInTwoSides = kind.TwoWay,
+                    };
+                }
+            }
+        }
+        var walked = new MapGenerator().GetPlatformsMapList(platforms, mapSize: Rows.Length - 1).Select(t => t!.Name);
+
+        Assert.Equal(walked, baked.Pieces.Select(p => $"{p.Cell.X},{p.Cell.Y}"));
+        Assert.Equal("|>^<^F", string.Concat(baked.Pieces.Select(p => p.Kind.Letter)));
+        // Each piece enters where the last one left; corners turn a quarter at their centre.
+        Assert.Equal(
+            ["0,0,0 > 0,0,6", "0,0,6 > 3,0,9", "3,0,9 > 6,0,12", "6,0,12 > 3,0,15", "3,0,15 > 0,0,18", "0,0,18 > 0,0,24"],
+            baked.Pieces.Select(p => $"{p.In.X},{p.In.Y},{p.In.Z} > {p.Out.X},{p.Out.Y},{p.Out.Z}"));
+        Assert.Equal([(0f, 0f), (0f, 90f), (90f, 0f), (0f, -90f), (-90f, 0f), (0f, 0f)], baked.Pieces.Select(p => (p.Heading, p.ExitHeading)));
+        Assert.Equal(33f, baked.FinishDistance);
+        Assert.Equal((new Vector3(1.5f, 0f, 9f), 90f), baked.PoseAt(10.5f));
+    }
+
+    [Fact]
+    public void A_baked_file_reads_back_as_the_same_track()
+    {
+        using var content = new ContentFolder();
+        var baked = TrackBaker.Bake(TrackMap.Parse("test", ContentFolder.SmallLevel()["map"]!.AsArray().Select(n => n!.GetValue<string>()).ToList()), 6f);
+
+        var loaded = GameContent.Load(content.Dir).Levels[0].Track;
+
+        Assert.Equal(baked.Pieces, loaded.Pieces);
+    }
+}

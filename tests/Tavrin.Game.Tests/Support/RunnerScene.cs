@@ -1,0 +1,465 @@
+using System.Numerics;
+using Data;
+using Data.Levels;
+using GameCore;
+using Managers;
+using Player;
+using SceneMap;
+using SignalsFramework;
+using Tavrin.Engine;
+using Tavrin.Engine.Animation;
+using Tavrin.Engine.Effects;
+using Tavrin.Engine.Hosting;
+using Tavrin.Engine.Physics;
+using Tavrin.Engine.Rendering;
+using Tavrin.Engine.UI;
+using UI;
+
+namespace Tavrin.Game.Tests.Support;
+
+/// <summary>
+/// A runner with all its real components (movement, head and neck, weight, collision reactions,
+/// animation, effects) on a short straight track of real physics: platform triggers, burgers,
+/// obstacles, the finish line, a trampoline and a boss, loaded by the real level loader, with the
+/// state manager, the obstacle registry, the power bar and the level progress bar beside it.
+/// Shared test fixture: the track-object and interface tests use it too; add what your component
+/// needs through <see cref="RunnerSceneOptions"/>' hooks rather than a copy of this scene.
+/// </summary>
+public sealed class RunnerScene : IDisposable
+{
+    /// <summary>World height of the head's origin while the neck is down (its pivot's height).</summary>
+    public const float LowHeadHeight = 1.7f;
+
+    /// <summary>A height that only the fully raised head reaches (the default neck rises 2 units).</summary>
+    public const float HighHeadHeight = 3.2f;
+
+    /// <summary>Seconds into the run clip at which its event frees the neck.</summary>
+    public const float UnblockNeckTime = 0.2f;
+
+    private const float HeadPivotHeight = 1.2f;
+
+    private readonly List<IDisposable> _subscriptions = new();
+
+    public RunnerScene(RunnerSceneOptions? options = null)
+    {
+        Options = options ?? new RunnerSceneOptions();
+        DataFolder = GameCoreScene.CreateFolder();
+        var levels = new List<LevelData>();
+        for (int i = 0; i < Options.Tracks.Count; i++)
+        {
+            levels.Add(new LevelData(LevelTemplate($"Level {i}", Options.Tracks[i], Options.ExtendLevel),
+                Options.WeightRageBarLimit, Options.PowerBarLimit, multiplicatonArrowSpeed: 1));
+        }
+
+        var scene = new SceneTemplate("RunnerScene");
+        var runner = RunnerTemplate(Options);
+        var managers = new ObjectTemplate("Managers");
+        managers.Add<MainGameManager>()
+            .Set("_player", new TemplateRef(runner))
+            .Set("_maxEatenBurgersLimit", Options.MaxEatenBurgersLimit)
+            .Set("_redLineAttackPower", 1)
+            .Set("_yellowLineAttackPower", 2)
+            .Set("_greenLineAttackPower", 3)
+            .Set("_rageDuration", 3f);
+        managers.Add<LevelLoader>().Set("_levelsData", new LevelsListData(levels));
+        managers.Add<ObstacleManager>();
+        managers.Add<TapticManager>();
+        Options.ExtendManagers?.Invoke(managers);
+        scene.Add(managers);
+
+        var ui = Options.Ui ?? BareBars();
+        Options.ExtendUi?.Invoke(ui);
+        scene.Add(ui);
+
+        scene.Add(runner);
+        Options.ExtendScene?.Invoke(scene);
+
+        Host = new HeadlessHost(scene, new HostOptions
+        {
+            DataPath = DataFolder,
+            RandomSeed = 1,
+            StartupAssemblies = [typeof(PlayerDataSaver).Assembly],
+        });
+        Runner = Host.Scene.Find("Runner")!;
+    }
+
+    public RunnerSceneOptions Options { get; }
+
+    public string DataFolder { get; }
+
+    public HeadlessHost Host { get; }
+
+    public SceneObject Runner { get; }
+
+    public PlayerMovement Movement => Runner.GetComponent<PlayerMovement>()!;
+
+    public Rigidbody Body => Runner.GetComponent<Rigidbody>()!;
+
+    public NeckExtension NeckExtension => Runner.GetComponent<NeckExtension>()!;
+
+    public WeightChanger Weight => Runner.GetComponent<WeightChanger>()!;
+
+    public PlayerAnimation Animation => Runner.GetComponent<PlayerAnimation>()!;
+
+    public Animator Animator => Runner.GetComponent<Animator>()!;
+
+    public SceneObject HeadObject => Runner.Transform.Find("HeadPivot")!.Find("Head")!.SceneObject;
+
+    public Head Head => HeadObject.GetComponent<Head>()!;
+
+    public BoxCollider MouthCollider => HeadObject.GetComponent<BoxCollider>()!;
+
+    public PlayerColliisionReaction Reaction => Runner.Transform.Find("Body")!.SceneObject.GetComponent<PlayerColliisionReaction>()!;
+
+    public MainGameManager Manager => MainGameManager.Instance;
+
+    /// <summary>One of the runner's six effects, by its field name without the underscore ("burgerEatEffect").</summary>
+    public ParticleEffect Effect(string name) => Runner.Transform.Find("Effects")!.Find(name)!.SceneObject.GetComponent<ParticleEffect>()!;
+
+    /// <summary>The live objects of the level loaded last whose names start with <paramref name="prefix"/>.</summary>
+    public List<SceneObject> LevelObjects(string prefix)
+    {
+        var level = Host.Scene.Roots.Last(r => !r.IsDestroyed && r.GetComponent<Level>() is not null);
+        return level.Transform.Children.Select(t => t.SceneObject).Where(o => o.Name.StartsWith(prefix, StringComparison.Ordinal)).ToList();
+    }
+
+    /// <summary>Counts the firings of <paramref name="channel"/> from now on.</summary>
+    public Func<int> Count(EventChannel channel)
+    {
+        int count = 0;
+        _subscriptions.Add(channel.Subscribe(() => count++));
+        return () => count;
+    }
+
+    /// <summary>Counts the firings of <paramref name="channel"/> from now on.</summary>
+    public Func<int> Count<T>(EventChannel<T> channel)
+    {
+        int count = 0;
+        _subscriptions.Add(channel.Subscribe(_ => count++));
+        return () => count;
+    }
+
+    /// <summary>The play button: the run begins.</summary>
+    public void StartGame()
+    {
+        Hub.GameStarted.Fire();
+        Host.Step();
+    }
+
+    /// <summary>The play button, then frames until the run clip has freed the neck.</summary>
+    public void StartRunning()
+    {
+        StartGame();
+        StepUntil(() => !Manager.IsNeckExtensionStopped(), 100);
+    }
+
+    public void Press() => Hub.GameTapPressed.Fire();
+
+    public void Release() => Hub.GameTapUnpressed.Fire();
+
+    /// <summary>Frames of one physics step each until <paramref name="condition"/> holds; fails after
+    /// <paramref name="maxFrames"/>. Returns the frames it took.</summary>
+    public int StepUntil(Func<bool> condition, int maxFrames = 3000)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+            {
+                return i;
+            }
+            Host.Step();
+        }
+        throw new Xunit.Sdk.XunitException($"condition not reached within {maxFrames} frames; runner at {Runner.Transform.Position}, head at {Head.HeadPos}");
+    }
+
+    public void Dispose()
+    {
+        foreach (var subscription in _subscriptions)
+        {
+            subscription.Dispose();
+        }
+        Host.Dispose();
+        try
+        {
+            Directory.Delete(DataFolder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    private static ObjectTemplate BareBars()
+    {
+        var ui = new ObjectTemplate("UI");
+        ui.With<Canvas>();
+        AddBar<PowerBar>(ui, "PowerBar");
+        AddBar<LevelProgressBar>(ui, "LevelProgressBar");
+        return ui;
+    }
+
+    private static void AddBar<T>(ObjectTemplate ui, string name) where T : BaseBar, new()
+    {
+        var node = ui.Child(name);
+        var fill = node.Child("Fill");
+        fill.With<Image>();
+        node.Add<T>().Set("_bar", new TemplateRef(fill)).Set("_updateBarValuePerFixedFrame", 0.05f);
+    }
+
+    /// <summary>The runner: rigid body and looks on the root; body, neck and head colliders below it.</summary>
+    public static ObjectTemplate RunnerTemplate(RunnerSceneOptions options)
+    {
+        var runner = new ObjectTemplate("Runner") { Tag = "Player" };
+        var body = runner.Child("Body");
+        body.Tag = "Player";
+        var neck = runner.Child("Neck");
+        neck.Tag = "Player";
+        var headPivot = runner.Child("HeadPivot");
+        headPivot.Position = new Vector3(0f, HeadPivotHeight, 0f);
+        var head = headPivot.Child("Head");
+        head.Tag = "Player";
+        var effects = runner.Child("Effects");
+        var effectNodes = new Dictionary<string, ObjectTemplate>();
+        foreach (var name in new[] { "headStarsEffect", "dropBurgerEffect", "rageShieldEffect", "burgerEatEffect", "burgerYellowAttackEffect", "burgerGreenAttackEffect" })
+        {
+            var node = effects.Child(name);
+            node.With<ParticleEffect>(e => e.Settings = new ParticleEffectSettings { Duration = 0.5f, MaxParticles = 16 });
+            effectNodes[name] = node;
+        }
+
+        runner.With<Rigidbody>(rb =>
+        {
+            rb.UseGravity = false;
+            rb.Constraints = RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezeRotation;
+        });
+        runner.With<SkinnedMeshRenderer>(r => r.Mesh = Mesh.Box(new Vector3(1f, 1f, 1f)).WithBlendShape("Weight", new Vector3(1.8f, 1f, 1.8f)));
+        runner.With<Animator>(a => a.Controller = RunnerController());
+        runner.Add<PlayerAnimation>().Set("_animator", new TemplateRef(runner));
+        runner.Add<PlayerMovement>()
+            .Set("_rb", new TemplateRef(runner))
+            .Set("_collider", new TemplateRef(body))
+            .Set("_playerAnimation", new TemplateRef(runner))
+            .Set("_jumpHeight", options.JumpHeight)
+            .Set("_defaultSpeed", options.DefaultSpeed)
+            .Set("_maxSpeed", options.MaxSpeed)
+            .Set("_speedDicIncrDelta", options.SpeedDelta);
+        runner.Add<WeightChanger>()
+            .Set("_maxWeightValue", options.MaxWeight)
+            .Set("_skinnedMeshRenderer", new TemplateRef(runner))
+            .Set("_weightBlendShapeIndex", 0);
+        runner.Add<NeckExtension>()
+            .Set("_maxNeckYOffset", options.MaxNeckYOffset)
+            .Set("_increaseValue", options.IncreaseValue)
+            .Set("_head", new TemplateRef(head));
+        var effectsComponent = runner.Add<PlayerEffects>();
+        foreach (var (name, node) in effectNodes)
+        {
+            effectsComponent.Set("_" + name, new TemplateRef(node));
+        }
+
+        body.With<BoxCollider>(c =>
+        {
+            c.Size = new Vector3(1f, 1f, 1f);
+            c.Center = new Vector3(0f, 0.5f, 0f);
+        });
+        body.Add<PlayerColliisionReaction>()
+            .Set("_delayTimeAfterGetHit", options.DelayAfterHit)
+            .Set("_head", new TemplateRef(head));
+
+        neck.With<BoxCollider>(c =>
+        {
+            c.Size = new Vector3(0.3f, 0.4f, 0.3f);
+            c.Center = new Vector3(0f, 1.2f, 0f);
+        });
+        neck.Add<Neck>()
+            .Set("_collider", new TemplateRef(neck))
+            .Set("_playerColliisionReaction", new TemplateRef(body))
+            .Set("_head", new TemplateRef(head));
+
+        head.With<BoxCollider>(c =>
+        {
+            c.Size = new Vector3(0.6f, 0.5f, 0.6f);
+            c.Center = new Vector3(0f, 0.5f, 0f);
+        });
+        head.Add<Head>()
+            .Set("_weightChanger", new TemplateRef(runner))
+            .Set("_playerColliisionReaction", new TemplateRef(body))
+            .Set("_collider", new TemplateRef(head));
+        options.ExtendRunner?.Invoke(runner);
+        return runner;
+    }
+
+    /// <summary>
+    /// The runner's states and parameters as the game names them. The two run clips free the neck
+    /// <see cref="UnblockNeckTime"/> seconds into every loop.
+    /// </summary>
+    public static AnimatorController RunnerController()
+    {
+        var controller = new AnimatorController("Runner").Trigger("RunningTrigger").Trigger("JumpDown").Int("FastRunValue");
+        var layer = controller.Layer();
+        layer.State("Idle", new AnimationClip("Idle", 1f, loop: true))
+            .State("Run", new AnimationClip("Run", 0.5f, loop: true).Event(UnblockNeckTime, "UnblockNeck"))
+            .State("FastRun", new AnimationClip("FastRun", 0.5f, loop: true).Event(UnblockNeckTime, "UnblockNeck"))
+            .State("Attacking", new AnimationClip("Attacking", 0.5f))
+            .State("Death", new AnimationClip("Death", 1f))
+            .State("Victory", new AnimationClip("Victory", 1f, loop: true))
+            .State("JumpUp", new AnimationClip("JumpUp", 0.5f))
+            .State("JumpDownLand", new AnimationClip("JumpDownLand", 0.5f))
+            .State("WaitToAttackIdle", new AnimationClip("WaitToAttackIdle", 1f, loop: true));
+        layer.AnyState("Run").When("RunningTrigger").Over(0f);
+        layer.Transition("Run", "FastRun").WhenEquals("FastRunValue", 1).Over(0.1f);
+        layer.Transition("FastRun", "Run").WhenEquals("FastRunValue", 0).Over(0.1f);
+        layer.Transition("JumpUp", "JumpDownLand").When("JumpDown").Over(0.1f);
+        layer.Transition("JumpDownLand", "WaitToAttackIdle").AtExitTime().Over(0.1f);
+        layer.Transition("Attacking", "WaitToAttackIdle").AtExitTime().Over(0.1f);
+        return controller;
+    }
+
+    /// <summary>A level along +Z: pieces, burgers, obstacles, finish, trampoline, boss.</summary>
+    public static ObjectTemplate LevelTemplate(string name, RunnerTrack track, Action<ObjectTemplate, RunnerTrack>? extend = null)
+    {
+        var root = new ObjectTemplate(name);
+        var pieces = new List<ObjectTemplate>();
+        for (int i = 0; i < track.Platforms; i++)
+        {
+            var piece = root.Child($"Platform {i}");
+            piece.Tag = "Platform";
+            piece.Position = new Vector3(0f, 0f, i * track.PlatformLength);
+            piece.With<Platform>();
+            piece.With<BoxCollider>(c =>
+            {
+                c.IsTrigger = true;
+                c.Size = new Vector3(4f, 0.2f, track.PlatformLength);
+                c.Center = new Vector3(0f, 0.1f, 0f);
+            });
+            pieces.Add(piece);
+        }
+        root.With<Level>((level, map) => level.SetGeneratedPlatforms(pieces.Select(p => map.Get<Platform>(p)).ToList()));
+
+        for (int i = 0; i < track.Burgers.Count; i++)
+        {
+            var burger = root.Child($"Burger {i}");
+            burger.Tag = "Burger";
+            burger.Position = track.Burgers[i];
+            burger.With<BoxCollider>(c =>
+            {
+                c.IsTrigger = true;
+                c.Size = new Vector3(0.5f);
+            });
+        }
+
+        for (int i = 0; i < track.Obstacles.Count; i++)
+        {
+            var obstacle = root.Child($"Obstacle {i}");
+            obstacle.Tag = "Obstacle";
+            obstacle.Position = track.Obstacles[i];
+            obstacle.With<Rigidbody>(rb =>
+            {
+                rb.UseGravity = false;
+                rb.Constraints = RigidbodyConstraints.FreezeAll;
+            });
+            obstacle.With<BoxCollider>(c => c.Size = new Vector3(2f, 1f, 0.5f));
+            obstacle.Add<Obstacle>().Set("_rb", new TemplateRef(obstacle));
+        }
+
+        var finish = root.Child("Finish");
+        finish.Tag = "Finish";
+        finish.Position = new Vector3(0f, 1f, track.FinishZ);
+        finish.With<BoxCollider>(c =>
+        {
+            c.IsTrigger = true;
+            c.Size = new Vector3(4f, 2f, 0.5f);
+        });
+
+        if (track.Trampoline is { } trampolinePos)
+        {
+            var trampoline = root.Child("Trampoline");
+            trampoline.Position = trampolinePos;
+            var exit = root.Child("TrampolineExit");
+            exit.Position = track.TrampolineExit;
+            var bounce = new AnimatorController("Trampoline");
+            bounce.Layer().State("Still", new AnimationClip("Still", 1f, loop: true)).State("Collision", new AnimationClip("Collision", 0.5f));
+            trampoline.With<Animator>(a => a.Controller = bounce);
+            trampoline.Add<Trampoline>()
+                .Set("_tpampolineExitPoint", new TemplateRef(exit))
+                .Set("_animator", new TemplateRef(trampoline));
+        }
+
+        if (track.Boss is { } bossPos)
+        {
+            var boss = root.Child("Boss");
+            boss.Position = bossPos;
+            var spawn = boss.Child("MissileSpawn");
+            spawn.Position = new Vector3(0f, 2f, -1f);
+            var moves = new AnimatorController("Boss").Trigger("AttackTrigger");
+            moves.Layer().State("Idle", new AnimationClip("Idle", 1f, loop: true))
+                .State("Attack", new AnimationClip("Attack", 0.5f))
+                .State("Die", new AnimationClip("Die", 1f))
+                .State("Dance", new AnimationClip("Dance", 1f, loop: true));
+            boss.With<Animator>(a => a.Controller = moves);
+            boss.With<BoxCollider>(c =>
+            {
+                c.IsTrigger = true;
+                c.Size = new Vector3(2f, 3f, 1f);
+                c.Center = new Vector3(0f, 1.5f, 0f);
+            });
+            boss.Add<Boss>()
+                .Set("_animator", new TemplateRef(boss))
+                .Set("_missleSpawnPoint", new TemplateRef(spawn))
+                .Set("_bossAttackPower", track.BossAttackPower)
+                .Set("_bossHealth", track.BossHealth);
+        }
+        extend?.Invoke(root, track);
+        return root;
+    }
+}
+
+/// <summary>The runner's tuning and the scene's levels, with hooks for the components of other areas.</summary>
+public sealed record RunnerSceneOptions
+{
+    /// <summary>One catalogue level per track, in order.</summary>
+    public IReadOnlyList<RunnerTrack> Tracks { get; init; } = [RunnerTrack.Default];
+
+    public float DefaultSpeed { get; init; } = 5f;
+
+    public float MaxSpeed { get; init; } = 10f;
+
+    /// <summary>Speed change per physics step.</summary>
+    public float SpeedDelta { get; init; } = 0.25f;
+
+    public float JumpHeight { get; init; } = 3f;
+
+    public float MaxNeckYOffset { get; init; } = 2f;
+
+    /// <summary>Head travel per physics step (the head's start height is 0 under its pivot).</summary>
+    public float IncreaseValue { get; init; } = 0.1f;
+
+    public float DelayAfterHit { get; init; } = 0.5f;
+
+    public float MaxWeight { get; init; } = 100f;
+
+    public int MaxEatenBurgersLimit { get; init; } = 10;
+
+    public int PowerBarLimit { get; init; } = 20;
+
+    public int WeightRageBarLimit { get; init; } = 5;
+
+    /// <summary>Adds components to the managers' object (after the state manager, the loader, the
+    /// obstacle registry and the haptics).</summary>
+    public Action<ObjectTemplate>? ExtendManagers { get; init; }
+
+    /// <summary>The interface root in place of the bare power and progress bars (the game's whole
+    /// interface, for tests that play through the screens).</summary>
+    public ObjectTemplate? Ui { get; init; }
+
+    /// <summary>Adds to the interface object (after the power and progress bars).</summary>
+    public Action<ObjectTemplate>? ExtendUi { get; init; }
+
+    /// <summary>Adds components to the runner's root object (after its own).</summary>
+    public Action<ObjectTemplate>? ExtendRunner { get; init; }
+
+    /// <summary>Adds roots after the runner.</summary>
+    public Action<SceneTemplate>? ExtendScene { get; init; }
+
+    /// <summary>Adds to every level template.</summary>
+    public Action<ObjectTemplate, RunnerTrack>? ExtendLevel { get; init; }
+}
