@@ -23,6 +23,12 @@ public sealed class LevelLoader : Component
     private bool _isFirstLoad = true;
     private bool _wasLevelCompleted;
 
+    /// <summary>The catalogue index of the level loaded last (the one being played).</summary>
+    public int LoadedLevelIndex => _lastLevelIndex;
+
+    /// <summary>Number of levels in the catalogue.</summary>
+    public int CatalogueSize => _levelsData.GetListSize();
+
     protected override void Awake()
     {
         Hub.Cleanup.Subscribe(DestroyLevel);

@@ -24,6 +24,8 @@ public class LevelLoaderTests
 
         Assert.Equal([expectedLevel], game.LiveLevels());
         Assert.Equal(expectedSaved, PlayerDataSaver.CurrentLevel);
+        var loader = game.Host.Scene.FindComponent<LevelLoader>()!;
+        Assert.Equal((expectedLevel, 5), (loader.LoadedLevelIndex, loader.CatalogueSize));
     }
 
     [Theory]

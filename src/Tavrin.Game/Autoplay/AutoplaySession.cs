@@ -1,0 +1,138 @@
+using System.Diagnostics;
+using Data;
+using Managers;
+using Tavrin.Engine.Hosting;
+
+namespace Autoplay;
+
+/// <summary>
+/// One headless application with the bot at the controls: the scene is built as the game builds it
+/// (the save file loaded first), then frames of a fixed length of game time run back to back as
+/// fast as the machine allows, the bot's finger moving before each. Levels are counted from the
+/// game's own announcements. <see cref="Quit"/> ends the application as a player closing the
+/// window does, which writes the save file.
+/// </summary>
+public sealed class AutoplaySession : IDisposable
+{
+    private readonly LevelLoader? _loader;
+    private readonly IAutoplayObserver[] _observers;
+    private LevelResult? _result;
+    private int _level = -1;
+    private int _burgers;
+    private int _hits;
+    private double _levelStart;
+
+    public AutoplaySession(AutoplayOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        if (options.Validate() is { } problem)
+        {
+            throw new ArgumentException(problem, nameof(options));
+        }
+        var scene = options.Scene ?? throw new ArgumentException("a scene to play is needed", nameof(options));
+        var source = options.Source ?? throw new ArgumentException("a reader of the scene is needed", nameof(options));
+        Options = options;
+        FrameTime = 1.0 / options.Fps;
+        _observers = [.. options.Observers];
+        Host = new HeadlessHost(scene(), new HostOptions
+        {
+            DataPath = options.DataDir,
+            RandomSeed = options.Seed,
+            StartupAssemblies = options.StartupAssemblies,
+        });
+        try
+        {
+            // Disposed with the host, like every subscription made while it runs.
+            Hub.GameStarted.Subscribe(OnGameStarted);
+            Hub.PlayerEatenBurger.Subscribe(_ => _burgers++);
+            Hub.PlayerReceivedDamage.Subscribe(() => _hits++);
+            Hub.LevelComplete.Subscribe(() => _result ??= LevelResult.Win);
+            Hub.LevelFailed.Subscribe(() => _result ??= LevelResult.Fail);
+            _loader = Host.Scene.FindComponent<LevelLoader>(includeInactive: true);
+            Driver = new AutoplayDriver(
+                AutoplayStrategy.Create(options.Strategy, options.Seed),
+                source(Host.Scene),
+                new PointerHand(options.ReactionDelayMs, options.Seed));
+            foreach (var observer in _observers)
+            {
+                observer.Started(this);
+            }
+        }
+        catch
+        {
+            Host.Dispose();
+            throw;
+        }
+    }
+
+    public AutoplayOptions Options { get; }
+
+    public HeadlessHost Host { get; }
+
+    public AutoplayDriver Driver { get; }
+
+    /// <summary>Seconds of game time per frame.</summary>
+    public double FrameTime { get; }
+
+    /// <summary>Frames run so far.</summary>
+    public long FrameIndex { get; private set; }
+
+    /// <summary>Game time since the session began, seconds.</summary>
+    public double Time => FrameIndex * FrameTime;
+
+    /// <summary>Number of levels in the game's catalogue (0 without a level loader).</summary>
+    public int CatalogueSize => _loader?.CatalogueSize ?? 0;
+
+    /// <summary>Runs frames until the current level is won or lost, or its time runs out.</summary>
+    public LevelOutcome PlayLevel()
+    {
+        long startFrame = FrameIndex;
+        long wallStart = Stopwatch.GetTimestamp();
+        _levelStart = Time;
+        _result = null;
+        _level = -1;
+        _burgers = 0;
+        _hits = 0;
+        while (_result is null)
+        {
+            if (Time - _levelStart >= Options.LevelTimeLimitSeconds)
+            {
+                _result = LevelResult.Stalled;
+                break;
+            }
+            Frame();
+        }
+        double wallMs = Stopwatch.GetElapsedTime(wallStart).TotalMilliseconds;
+        int level = _level >= 0 ? _level : _loader?.LoadedLevelIndex ?? -1;
+        return new LevelOutcome(level, _result.Value, _burgers, _hits, Time - _levelStart, wallMs, FrameIndex - startFrame);
+    }
+
+    /// <summary>One frame: the bot reads and moves, then the game runs.</summary>
+    public void Frame()
+    {
+        Driver.BeforeFrame(Host, Time, FrameTime);
+        for (int i = 0; i < _observers.Length; i++)
+        {
+            _observers[i].BeforeFrame(this);
+        }
+        Host.Frame((float)FrameTime);
+        FrameIndex++;
+        for (int i = 0; i < _observers.Length; i++)
+        {
+            _observers[i].AfterFrame(this);
+        }
+    }
+
+    /// <summary>Ends the application normally, as closing the window does: the save file is written.</summary>
+    public void Quit() => Host.Quit();
+
+    public void Dispose() => Host.Dispose();
+
+    private void OnGameStarted()
+    {
+        if (_loader is not null)
+        {
+            _level = _loader.LoadedLevelIndex;
+        }
+    }
+}

@@ -1,0 +1,10 @@
+namespace Autoplay;
+
+public enum LevelResult
+{
+    Win,
+    Fail,
+
+    /// <summary>Neither won nor lost within the time limit of a level: the bot could not go on.</summary>
+    Stalled,
+}
