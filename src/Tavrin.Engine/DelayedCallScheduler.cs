@@ -14,14 +14,17 @@ internal sealed class DelayedCallScheduler
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Methods = new();
 
     private readonly List<DelayedCall> _calls = new();
+    // Records of calls that ran or were cancelled, reused by the next calls: scheduling allocates
+    // nothing once a scene has made as many calls at once as it ever does.
+    private readonly Stack<DelayedCall> _free = new();
     private readonly Scene _scene;
     private long _sequence;
 
     private sealed class DelayedCall
     {
-        public required Component Target;
-        public required string Name;
-        public required MethodInfo Method;
+        public Component Target = null!;
+        public string Name = "";
+        public MethodInfo Method = null!;
         public double DueTime;
         public long Sequence;
         public int ReadyFrame;
@@ -42,15 +45,15 @@ internal sealed class DelayedCallScheduler
         {
             return;
         }
-        _calls.Add(new DelayedCall
-        {
-            Target = target,
-            Name = operationName,
-            Method = method,
-            DueTime = _scene.Time.Seconds + MathF.Max(0f, delay),
-            Sequence = _sequence++,
-            ReadyFrame = _scene.Time.FrameCount + 1,
-        });
+        var call = _free.Count > 0 ? _free.Pop() : new DelayedCall();
+        call.Target = target;
+        call.Name = operationName;
+        call.Method = method;
+        call.DueTime = _scene.Time.Seconds + MathF.Max(0f, delay);
+        call.Sequence = _sequence++;
+        call.ReadyFrame = _scene.Time.FrameCount + 1;
+        call.Cancelled = false;
+        _calls.Add(call);
     }
 
     public void CancelAll(Component target)
@@ -115,10 +118,45 @@ internal sealed class DelayedCallScheduler
                 next.Method.Invoke(next.Target, BindingFlags.DoNotWrapExceptions, null, null, null);
             }
         }
-        _calls.RemoveAll(static c => c.Cancelled);
+        Compact();
     }
 
-    public void Clear() => _calls.Clear();
+    public void Clear()
+    {
+        foreach (var call in _calls)
+        {
+            Release(call);
+        }
+        _calls.Clear();
+    }
+
+    /// <summary>Drops the calls that ran or were cancelled, keeping the order of the rest.</summary>
+    private void Compact()
+    {
+        int kept = 0;
+        for (int i = 0; i < _calls.Count; i++)
+        {
+            var call = _calls[i];
+            if (call.Cancelled)
+            {
+                Release(call);
+            }
+            else
+            {
+                _calls[kept++] = call;
+            }
+        }
+        _calls.RemoveRange(kept, _calls.Count - kept);
+    }
+
+    private void Release(DelayedCall call)
+    {
+        // No reference may keep a destroyed component alive through a free record.
+        call.Target = null!;
+        call.Method = null!;
+        call.Name = "";
+        _free.Push(call);
+    }
 
     private static MethodInfo? Find(Type type, string name) => Methods.GetOrAdd((type, name), static key =>
     {

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using Tavrin.Audio;
 using Tavrin.Controls;
 using Tavrin.Engine;
 using Tavrin.Engine.Hosting;
@@ -100,6 +101,8 @@ public sealed class DesktopApp
         };
         using var host = new EngineHost(SceneCatalog.Build(_options.Scene ?? SceneCatalog.Default), hostOptions);
         var sink = new HostPointerSink(host);
+        _renderer!.Shake.Subscribe();
+        GameSounds? sounds = null;
         DebugPanel.IsOpen = _options.DebugPanel;
         var scene = host.Scene;
         Action draw = () => _renderer!.Draw(scene, _options.Gizmos, debugPanel: true);
@@ -247,6 +250,14 @@ public sealed class DesktopApp
                 RaylibScreenshots.RemoveOwn(_screenshots);
             }
 
+            if (sounds is null && !Scripted)
+            {
+                // Opened after the first frame is on screen: finding the audio device takes a while.
+                sounds = GameSounds.Open();
+                sounds.Subscribe();
+            }
+            sounds?.Update();
+
             if (stats is not null)
             {
                 if (frames == BenchWarmupFrames)
@@ -272,6 +283,7 @@ public sealed class DesktopApp
             }
         }
         host.Quit();
+        sounds?.Dispose();
         return 0;
     }
 

@@ -22,6 +22,7 @@ public abstract class Collider : Component
     internal ColliderShape? Shape;
     internal Rigidbody? Attached;
     internal RigidBody? StaticBody;
+    internal RigidBody? ParkedStatic;
     internal bool Homed;
     internal bool Dirty;
     internal long SyncedVersion;
@@ -90,6 +91,15 @@ public abstract class Collider : Component
     protected sealed override void OnEnable() => Scene.GetOrAddModule<PhysicsWorld>().Add(this);
 
     protected sealed override void OnDisable() => World?.Remove(this);
+
+    protected sealed override void OnDestroy()
+    {
+        if (ParkedStatic is not null)
+        {
+            Scene.GetModule<PhysicsWorld>()?.Release(ParkedStatic);
+            ParkedStatic = null;
+        }
+    }
 
     /// <summary>A changed centre or size is applied once, by the next step or query, however often it
     /// changed in between.</summary>

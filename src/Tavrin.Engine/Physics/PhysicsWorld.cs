@@ -57,13 +57,19 @@ public sealed partial class PhysicsWorld : SceneModule, IDisposable
 
     internal void Add(Rigidbody rigidbody)
     {
-        var body = _world.CreateRigidBody();
+        // A pooled object switched on again gets back the body it had, so pooling allocates nothing.
+        var body = rigidbody.Parked ?? _world.CreateRigidBody();
+        rigidbody.Parked = null;
         body.Tag = rigidbody;
         body.Damping = (0f, 0f);
         body.AffectedByGravity = false;
         body.Position = rigidbody.Transform.Position.ToJitter();
         body.Orientation = rigidbody.Transform.Rotation.ToJitter();
         rigidbody.Attach(this, body);
+        if (!body.IsActive)
+        {
+            body.SetActivationState(true);
+        }
         body.BeginCollide += _onBeginCollide;
         body.EndCollide += _onEndCollide;
         _bodies.Add(rigidbody);
@@ -90,8 +96,28 @@ public sealed partial class PhysicsWorld : SceneModule, IDisposable
         body.BeginCollide -= _onBeginCollide;
         body.EndCollide -= _onEndCollide;
         rigidbody.Detach();
-        _world.Remove(body);
+        Park(body);
+        rigidbody.Parked = body;
         _bodies.Remove(rigidbody);
+    }
+
+    /// <summary>A body without shapes and at rest touches nothing, and Jitter2 puts it to sleep by
+    /// itself; it stays in the world until its component is destroyed, ready to be used again. (It is
+    /// not sent to sleep here: a deactivation still pending in Jitter2 would undo the wake-up of a body
+    /// switched on again at once.)</summary>
+    private static void Park(RigidBody body)
+    {
+        body.Velocity = JVector.Zero;
+        body.AngularVelocity = JVector.Zero;
+    }
+
+    /// <summary>The component is gone for good: its parked body leaves the world.</summary>
+    internal void Release(RigidBody parked)
+    {
+        if (!_world.IsDisposed)
+        {
+            _world.Remove(parked);
+        }
     }
 
     internal void Add(Collider collider)
@@ -234,7 +260,8 @@ public sealed partial class PhysicsWorld : SceneModule, IDisposable
             {
                 shape.Transformation = JMatrix.Identity;
             }
-            var body = _world.CreateRigidBody();
+            var body = collider.ParkedStatic ?? _world.CreateRigidBody();
+            collider.ParkedStatic = null;
             body.Tag = collider;
             body.MotionType = MotionType.Static;
             body.AddShape(shape, MassInertiaUpdateMode.Preserve);
@@ -267,7 +294,7 @@ public sealed partial class PhysicsWorld : SceneModule, IDisposable
         else if (collider.StaticBody is { } body)
         {
             body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
-            _world.Remove(body);
+            collider.ParkedStatic = body;
             collider.StaticBody = null;
             _staticsChanged = true;
         }

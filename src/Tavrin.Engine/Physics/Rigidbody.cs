@@ -25,6 +25,7 @@ public sealed class Rigidbody : Component
 
     internal PhysicsWorld? World;
     internal RigidBody? Body;
+    internal RigidBody? Parked;
     internal readonly List<Collider> Colliders = new();
     internal long SyncedVersion;
     internal bool WakePending;
@@ -255,6 +256,15 @@ public sealed class Rigidbody : Component
     protected override void OnEnable() => Scene.GetOrAddModule<PhysicsWorld>().Add(this);
 
     protected override void OnDisable() => World?.Remove(this);
+
+    protected override void OnDestroy()
+    {
+        if (Parked is not null)
+        {
+            Scene.GetModule<PhysicsWorld>()?.Release(Parked);
+            Parked = null;
+        }
+    }
 
     internal void Attach(PhysicsWorld world, RigidBody body)
     {

@@ -49,13 +49,13 @@ public sealed class NeckExtension : Component
 
     protected override void FixedUpdate()
     {
-        if (_isLastTapHoldState == _isTapHold && _head.IsHeadOnMaxOrMinHeight(_maxNeckYOffset))
-        {
-            return;
-        }
         var manager = MainGameManager.Instance;
         bool isStopped = manager.IsNeckExtensionStopped();
         float moveDelta = manager.IsPlayerOnBossPlatform || isStopped || !_isTapHold ? -_increaseValue : _increaseValue;
+        if (_isLastTapHoldState == _isTapHold && _head.IsHeadOnMaxOrMinHeight(_maxNeckYOffset) && !IsSinkingFromTheTop(moveDelta))
+        {
+            return;
+        }
         _head.UpdateHeadPos(moveDelta, _maxNeckYOffset);
         // While the neck is blocked the remembered state stays, so a change of the finger during the
         // block keeps the steps running until it is acted on.
@@ -65,4 +65,9 @@ public sealed class NeckExtension : Component
         }
         _head.UpdateMouthColliderSize();
     }
+
+    // A head resting at the top with an unchanged finger would otherwise stay up through a block, a
+    // clean-up or the boss platform, where it must sink. Resting at the start still skips the step,
+    // also when the finger is down: a finger acted on before a block has to be pressed anew.
+    private bool IsSinkingFromTheTop(float moveDelta) => moveDelta < 0f && _head.HeadPos.Y != _head.StartPos.Y;
 }

@@ -59,6 +59,9 @@ public sealed class PlayerMovement : Component
     /// <summary>The runner's top speed, readable without a reference to the runner (the burger boxes use it).</summary>
     public static float GetCurrentMaxSpeed() => _maxSpeedStatic;
 
+    [ResetOnTeardown]
+    private static void ResetMaxSpeed() => _maxSpeedStatic = 0f;
+
     protected override void Awake()
     {
         _speed = _defaultSpeed;

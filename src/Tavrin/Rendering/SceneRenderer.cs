@@ -36,6 +36,8 @@ public sealed class SceneRenderer : IDisposable
 
     public FontCache Fonts => _fonts;
 
+    public CameraShake Shake { get; } = new();
+
     /// <summary>The user interface as last drawn (what Enter's main-button press aims at).</summary>
     public IReadOnlyList<Engine.UI.UIDrawItem> UIDrawList => _ui.DrawList;
 
@@ -45,7 +47,7 @@ public sealed class SceneRenderer : IDisposable
     {
         var cameras = ComponentRegistry<EngineCamera>.Of(scene).Items;
         var view = cameras.Count > 0 ? cameras[0] : null;
-        var camera = view is null ? Overview() : From(view);
+        var camera = view is null ? Overview() : From(view, Shake.Advance(scene.Time.UnscaledDeltaTime));
         Raylib.ClearBackground(view is null ? new Color(135, 190, 235, 255) : RaylibColors.From(view.BackgroundColor));
 
         SetLights(scene, camera.Position);
@@ -102,10 +104,10 @@ public sealed class SceneRenderer : IDisposable
         _shader.EndLights();
     }
 
-    private static Camera3D From(EngineCamera view)
+    private static Camera3D From(EngineCamera view, Vector3 shake)
     {
         var t = view.Transform;
-        var position = t.Position;
+        var position = t.Position + t.Right * shake.X + t.Up * shake.Y;
         return new Camera3D
         {
             Position = RaylibSpace.Point(position),

@@ -176,7 +176,7 @@ public sealed class RunnerScene : IDisposable
             }
             Host.Step();
         }
-        throw new Xunit.Sdk.XunitException($"condition not reached within {maxFrames} frames; runner at {Runner.Transform.Position}");
+        throw new Xunit.Sdk.XunitException($"condition not reached within {maxFrames} frames; runner at {Runner.Transform.Position}, head at {Head.HeadPos}");
     }
 
     public void Dispose()
@@ -296,7 +296,7 @@ public sealed class RunnerScene : IDisposable
     }
 
     /// <summary>
-    /// The runner's states and parameters as the game names them. The run clip frees the neck
+    /// The runner's states and parameters as the game names them. The two run clips free the neck
     /// <see cref="UnblockNeckTime"/> seconds into every loop.
     /// </summary>
     public static AnimatorController RunnerController()
@@ -305,7 +305,7 @@ public sealed class RunnerScene : IDisposable
         var layer = controller.Layer();
         layer.State("Idle", new AnimationClip("Idle", 1f, loop: true))
             .State("Run", new AnimationClip("Run", 0.5f, loop: true).Event(UnblockNeckTime, "UnblockNeck"))
-            .State("FastRun", new AnimationClip("FastRun", 0.5f, loop: true))
+            .State("FastRun", new AnimationClip("FastRun", 0.5f, loop: true).Event(UnblockNeckTime, "UnblockNeck"))
             .State("Attacking", new AnimationClip("Attacking", 0.5f))
             .State("Death", new AnimationClip("Death", 1f))
             .State("Victory", new AnimationClip("Victory", 1f, loop: true))
