@@ -364,7 +364,7 @@ public sealed class RunnerScene : IDisposable
                 rb.UseGravity = false;
                 rb.Constraints = RigidbodyConstraints.FreezeAll;
             });
-            obstacle.With<BoxCollider>(c => c.Size = new Vector3(2f, 1f, 0.5f));
+            obstacle.With<BoxCollider>(c => c.Size = track.ObstacleSize);
             obstacle.Add<Obstacle>().Set("_rb", new TemplateRef(obstacle));
         }
 
