@@ -97,6 +97,34 @@ public sealed class CollisionReactionTests
         Assert.True(scene.Movement.Speed > 0f);
     }
 
+    [Fact]
+    public void During_a_knock_back_in_rage_the_head_still_smashes_obstacles_and_the_body_ignores_them()
+    {
+        // The first barrier hurts the raised head; the other two wait off the track until the runner is
+        // thrown back, then stand behind it: one at head height, one at body height.
+        var track = RunnerTrack.Empty with
+        {
+            Obstacles = [new Vector3(0f, RunnerScene.HighHeadHeight, 15f), new Vector3(0f, RunnerScene.HighHeadHeight, -40f), BodyHeight + new Vector3(0f, 0f, -50f)],
+        };
+        using var scene = new RunnerScene(new RunnerSceneOptions { Tracks = [track], ExtendLevel = WatchObstacles });
+        var hits = scene.Count(Hub.PlayerReceivedDamage);
+        scene.StartRunning();
+        scene.Press();
+        scene.StepUntil(() => scene.Reaction.IsGetHit);
+        Hub.RageActivated.Fire();
+        var obstacles = scene.LevelObjects("Obstacle");
+        float z = scene.Runner.Transform.Position.Z;
+        obstacles[1].Transform.Position = new Vector3(0f, RunnerScene.HighHeadHeight, z - 1.2f);
+        obstacles[2].Transform.Position = BodyHeight + new Vector3(0f, 0f, z - 2.5f);
+
+        scene.StepUntil(() => !scene.Reaction.IsGetHit);
+
+        Assert.Equal(1, hits());
+        Assert.False(ObstacleManager.Instance.IsRegistered(obstacles[1]));
+        Assert.True(ObstacleManager.Instance.IsRegistered(obstacles[2]));
+        Assert.True(obstacles[1].GetComponent<ContactStep>()!.Step > 0 && obstacles[2].GetComponent<ContactStep>()!.Step > 0, "both barriers were struck");
+    }
+
     [Theory]
     [InlineData(true, true)]
     [InlineData(false, false)]
