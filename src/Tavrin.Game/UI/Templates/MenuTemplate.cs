@@ -56,6 +56,7 @@ public static class MenuTemplate
         cross.Active = false;
 
         menu.Add<MenuScreen>()
+            .Set("_ltt", UiKit.WithDestroyNotifier(menu))
             .Set("_root", menu.Ref())
             .Set("_playButton", play.Ref())
             .Set("_settingsButton", settings.Ref())
