@@ -18,7 +18,7 @@ namespace Player;
 /// <remarks>
 /// Listens to (owned): GameStarted, GameTapPressed, GameTapUnpressed,
 /// PlayerContinueNormalMovingAfterReceivedDamage, LoadLevel, PlayerReachedFinish, PlayerReceivedDamage;
-/// then Cleanup and LevelGenerationCompleted to refuse a level without a trampoline.
+/// then LevelGenerationCompleted, to refuse a level without a trampoline.
 /// Fires: PlayerReachedBossPlatform, once at the end of each finish jump.
 /// </remarks>
 public sealed class PlayerMovement : Component
