@@ -18,7 +18,7 @@ namespace Player;
 /// <remarks>
 /// Listens to (owned): GameStarted, GameTapPressed, GameTapUnpressed,
 /// PlayerContinueNormalMovingAfterReceivedDamage, LoadLevel, PlayerReachedFinish, PlayerReceivedDamage;
-/// then Cleanup and LevelGenerationCompleted to refuse a level without a trampoline.
+/// then LevelGenerationCompleted, to refuse a level without a trampoline.
 /// Fires: PlayerReachedBossPlatform, once at the end of each finish jump.
 /// </remarks>
 public sealed class PlayerMovement : Component
@@ -58,6 +58,9 @@ public sealed class PlayerMovement : Component
 
     /// <summary>The runner's top speed, readable without a reference to the runner (the burger boxes use it).</summary>
     public static float GetCurrentMaxSpeed() => _maxSpeedStatic;
+
+    [ResetOnTeardown]
+    private static void ResetMaxSpeed() => _maxSpeedStatic = 0f;
 
     protected override void Awake()
     {
