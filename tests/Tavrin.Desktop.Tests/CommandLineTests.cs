@@ -63,7 +63,7 @@ public sealed class CommandLineTests
     }
 
     [SkippableTheory]
-    [InlineData(new[] { "--headless", "--autoplay", "idle" }, "headless mode is not available yet")]
+    [InlineData(new[] { "--headless", "--autoplay", "idle" }, "no game in it to play")]
     [InlineData(new[] { "bake" }, "bake")]
     [InlineData(new[] { "balance", "--runs", "2" }, "balance")]
     public void Modes_without_a_window_run_without_a_display(string[] args, string expected)

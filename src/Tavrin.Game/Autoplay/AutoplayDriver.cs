@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tavrin.Engine;
 using Tavrin.Engine.Hosting;
 
 namespace Autoplay;
@@ -21,6 +22,7 @@ public sealed class AutoplayDriver
     private Vector2? _panelPoint;
     private Vector2? _buttonPoint;
     private double _buttonRetryAt = double.NegativeInfinity;
+    private SceneObject? _lastButton;
 
     public AutoplayDriver(AutoplayStrategy strategy, ISituationSource source, PointerHand hand)
     {
@@ -73,6 +75,13 @@ public sealed class AutoplayDriver
                 }
                 break;
             case BotAction.PressButton:
+                if (Situation.Button != _lastButton)
+                {
+                    // Another screen's button: no reason to wait for the last one's retry.
+                    _lastButton = Situation.Button;
+                    _buttonRetryAt = double.NegativeInfinity;
+                    _buttonPoint = null;
+                }
                 if (Hand.Pending == 0 && now >= _buttonRetryAt && Situation.Button is { } button
                     && TouchPoint.TryFind(button, _buttonPoint, out var pressAt))
                 {

@@ -33,8 +33,8 @@ public sealed record AutoplayOptions
     /// <summary>Builds the scene to play; the game's scene unless a test gives another.</summary>
     public Func<SceneTemplate>? Scene { get; init; }
 
-    /// <summary>Reads the scene for the bot; the game's reader unless a test gives another.</summary>
-    public Func<Scene, ISituationSource>? Source { get; init; }
+    /// <summary>Reads the scene for the bot. Default value: the game's reader.</summary>
+    public Func<Scene, ISituationSource> Source { get; init; } = static scene => new GameReader(scene);
 
     /// <summary>Assemblies whose start-up hooks run before the scene, as in the desktop program: the
     /// engine's, the game's (the save file) and the utility library's.</summary>

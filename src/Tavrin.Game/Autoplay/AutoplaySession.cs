@@ -14,7 +14,7 @@ namespace Autoplay;
 /// </summary>
 public sealed class AutoplaySession : IDisposable
 {
-    private readonly LevelLoader? _loader;
+    private readonly LevelLoader _loader;
     private readonly IAutoplayObserver[] _observers;
     private LevelResult? _result;
     private int _level = -1;
@@ -30,7 +30,6 @@ public sealed class AutoplaySession : IDisposable
             throw new ArgumentException(problem, nameof(options));
         }
         var scene = options.Scene ?? throw new ArgumentException("a scene to play is needed", nameof(options));
-        var source = options.Source ?? throw new ArgumentException("a reader of the scene is needed", nameof(options));
         Options = options;
         FrameTime = 1.0 / options.Fps;
         _observers = [.. options.Observers];
@@ -48,10 +47,11 @@ public sealed class AutoplaySession : IDisposable
             Hub.PlayerReceivedDamage.Subscribe(() => _hits++);
             Hub.LevelComplete.Subscribe(() => _result ??= LevelResult.Win);
             Hub.LevelFailed.Subscribe(() => _result ??= LevelResult.Fail);
-            _loader = Host.Scene.FindComponent<LevelLoader>(includeInactive: true);
+            _loader = Host.Scene.FindComponent<LevelLoader>(includeInactive: true)
+                ?? throw new InvalidOperationException($"the scene '{Host.Scene.Name}' has no level loader: there is no game in it to play");
             Driver = new AutoplayDriver(
                 AutoplayStrategy.Create(options.Strategy, options.Seed),
-                source(Host.Scene),
+                options.Source(Host.Scene),
                 new PointerHand(options.ReactionDelayMs, options.Seed));
             foreach (var observer in _observers)
             {
@@ -80,8 +80,8 @@ public sealed class AutoplaySession : IDisposable
     /// <summary>Game time since the session began, seconds.</summary>
     public double Time => FrameIndex * FrameTime;
 
-    /// <summary>Number of levels in the game's catalogue (0 without a level loader).</summary>
-    public int CatalogueSize => _loader?.CatalogueSize ?? 0;
+    /// <summary>Number of levels in the game's catalogue.</summary>
+    public int CatalogueSize => _loader.CatalogueSize;
 
     /// <summary>Runs frames until the current level is won or lost, or its time runs out.</summary>
     public LevelOutcome PlayLevel()
@@ -103,7 +103,7 @@ public sealed class AutoplaySession : IDisposable
             Frame();
         }
         double wallMs = Stopwatch.GetElapsedTime(wallStart).TotalMilliseconds;
-        int level = _level >= 0 ? _level : _loader?.LoadedLevelIndex ?? -1;
+        int level = _level >= 0 ? _level : _loader.LoadedLevelIndex;
         return new LevelOutcome(level, _result.Value, _burgers, _hits, Time - _levelStart, wallMs, FrameIndex - startFrame);
     }
 
@@ -130,9 +130,6 @@ public sealed class AutoplaySession : IDisposable
 
     private void OnGameStarted()
     {
-        if (_loader is not null)
-        {
-            _level = _loader.LoadedLevelIndex;
-        }
+        _level = _loader.LoadedLevelIndex;
     }
 }

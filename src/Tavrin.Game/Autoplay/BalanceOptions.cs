@@ -24,7 +24,7 @@ public sealed record BalanceOptions
     public Func<SceneTemplate>? Scene { get; init; }
 
     /// <inheritdoc cref="AutoplayOptions.Source"/>
-    public Func<Scene, ISituationSource>? Source { get; init; }
+    public Func<Scene, ISituationSource> Source { get; init; } = static scene => new GameReader(scene);
 
     public string? Validate()
     {

@@ -1,7 +1,7 @@
 namespace Autoplay;
 
 /// <summary>One level played headless, from the end of the one before it to its own result.</summary>
-/// <param name="Level">The catalogue index played (-1 when the scene has no level loader).</param>
+/// <param name="Level">The catalogue index played.</param>
 /// <param name="Result">Won, lost, or neither in time.</param>
 /// <param name="BurgersEaten">Burgers the runner ate on the track.</param>
 /// <param name="Hits">Obstacle hits that hurt the runner.</param>

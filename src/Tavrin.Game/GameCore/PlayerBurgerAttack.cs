@@ -19,7 +19,11 @@ public sealed class PlayerBurgerAttack : Component
     private const float MinAimDistance = 0.00001f;
 
     private PlayerAnimation _playerAnimation = null!;
+    private WeightChanger? _playerWeight;
     private float _burgerHorizontalSpawnOffset;
+
+    /// <summary>The runner's weight, referenced by the runner's template; nothing reads it here.</summary>
+    public WeightChanger? PlayerWeight => _playerWeight;
 
     /// <summary>True when a volley may be thrown.</summary>
     public bool CanThrowBurger { get; set; } = true;

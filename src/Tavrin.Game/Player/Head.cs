@@ -46,7 +46,7 @@ public sealed class Head : Component, ITriggerEnterHandler, ICollisionEnterHandl
     public void SetHeadHeight(float maxYPos)
     {
         // Into the head's own frame as a direction: its rotation and scale undone, no translation.
-        var rise = Vector3.TransformNormal(Vector3.UnitY * maxYPos, Transform.WorldToLocalMatrix);
+        var rise = Transform.InverseTransformVector(Vector3.UnitY * maxYPos);
         _endPos = _startPos + rise;
         _headExtensionDir = _endPos - _startPos;
     }

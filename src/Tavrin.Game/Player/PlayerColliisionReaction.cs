@@ -37,6 +37,9 @@ public sealed class PlayerColliisionReaction : Component, ITriggerEnterHandler, 
     /// <summary>The runner's head, for the burger boxes that aim their burgers at it.</summary>
     public static SceneObject GetHeadObj() => _headStaticObj!;
 
+    [ResetOnTeardown]
+    private static void ResetHead() => _headStaticObj = null;
+
     protected override void Awake()
     {
         Hub.Cleanup.Subscribe(() =>

@@ -1,4 +1,6 @@
 using System.CommandLine;
+using Autoplay;
+using Tavrin.Scenes;
 
 namespace Tavrin.CommandLine;
 
@@ -29,10 +31,9 @@ public static class BalanceCommand
         return command;
     }
 
-    private static int Run(int runs)
+    private static int Run(int runs) => BalanceReport.Run(new BalanceOptions
     {
-        _ = runs;
-        Console.Error.WriteLine("tavrin: balance is not available yet");
-        return 4;
-    }
+        Runs = runs,
+        Scene = () => SceneCatalog.Build(SceneCatalog.Default),
+    }, Console.Out, Console.Error);
 }

@@ -101,6 +101,26 @@ public class BurgerBoxTests
     }
 
     [Fact]
+    public void Two_burgers_gone_in_one_step_both_leave_the_list_and_the_ones_behind_them_still_move()
+    {
+        using var scene = Scene([new Vector3(-1f, 4f, 2f), new Vector3(1f, 4f, 2f), new Vector3(-1f, 5f, 2f), new Vector3(1f, 5f, 2f)], burgerSize: 0.1f);
+        var box = Bump(scene);
+        var burgers = box.Burgers.ToList();
+        var before = burgers.Select(b => b.Transform.Position).ToList();
+
+        // Eating deactivates a burger; two go in the same step, out of list order.
+        burgers[2].SetActive(false);
+        burgers[0].SetActive(false);
+        scene.Host.Step();
+
+        Assert.Equal([burgers[1], burgers[3]], box.Burgers);
+        float maxStep = (MaxSpeed + 1) * 0.02f;
+        Assert.Equal(maxStep, Vector3.Distance(before[1], burgers[1].Transform.Position), 4);
+        Assert.Equal(maxStep, Vector3.Distance(before[3], burgers[3].Transform.Position), 4);
+        Assert.Equal(before[2], burgers[2].Transform.Position);
+    }
+
+    [Fact]
     public void Burgers_eaten_out_of_order_leave_the_list_and_the_box_goes_half_a_second_after_the_last()
     {
         // Listed farthest first: the head eats them in the reverse order.

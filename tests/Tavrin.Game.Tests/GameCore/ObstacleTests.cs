@@ -126,4 +126,41 @@ public class ObstacleTests
         Assert.All(times, t => Assert.InRange(t, 0f, 0.3f));
         Assert.True(times.Distinct().Count() > 1);
     }
+
+    [Fact]
+    public void A_rage_contact_with_a_child_collider_knocks_its_obstacle_away_through_the_registry()
+    {
+        using var scene = new RunnerScene(new RunnerSceneOptions
+        {
+            Tracks = [RunnerTrack.Empty],
+            ExtendLevel = (level, _) =>
+            {
+                var block = level.Child("Block");
+                block.Position = new Vector3(0f, 3f, 6f);
+                block.Add<Rigidbody>(rb =>
+                {
+                    rb.UseGravity = false;
+                    rb.Constraints = RigidbodyConstraints.FreezeAll;
+                });
+                block.Add<Obstacle>().Set("_rb", new TemplateRef(block));
+                var post = block.Child("Post");
+                post.Tag = "Obstacle";
+                post.Position = new Vector3(0f, -2.5f, 0f);
+                post.Add<BoxCollider>(c => c.Size = new Vector3(2f, 1f, 0.5f));
+            },
+        });
+        var hurt = scene.Count(Hub.PlayerReceivedDamage);
+        scene.StartRunning();
+        Hub.RageActivated.Fire();
+        var block = scene.LevelObjects("Block").Single();
+        Assert.True(ObstacleManager.Instance.IsRegistered(block));
+
+        scene.StepUntil(() => !ObstacleManager.Instance.IsRegistered(block), 200);
+        scene.Host.Step(5);
+
+        Assert.Equal(0, hurt());
+        Assert.True(block.GetComponent<Rigidbody>()!.Velocity.Z > 0f);
+        scene.Host.Step(25);
+        Assert.False(block.ActiveSelf);
+    }
 }

@@ -40,23 +40,22 @@ public sealed class RunnerScene : IDisposable
 
     private readonly List<IDisposable> _subscriptions = new();
 
-    public RunnerScene(RunnerSceneOptions? options = null)
+    /// <summary>The scene this fixture runs, for hosts of its own (the bot's headless sessions).</summary>
+    public static SceneTemplate Template(RunnerSceneOptions options)
     {
-        Options = options ?? new RunnerSceneOptions();
-        DataFolder = GameCoreScene.CreateFolder();
         var levels = new List<LevelData>();
-        for (int i = 0; i < Options.Tracks.Count; i++)
+        for (int i = 0; i < options.Tracks.Count; i++)
         {
-            levels.Add(new LevelData(LevelTemplate($"Level {i}", Options.Tracks[i], Options.ExtendLevel),
-                Options.WeightRageBarLimit, Options.PowerBarLimit, multiplicatonArrowSpeed: 1));
+            levels.Add(new LevelData(LevelTemplate($"Level {i}", options.Tracks[i], options.ExtendLevel),
+                options.WeightRageBarLimit, options.PowerBarLimit, multiplicatonArrowSpeed: 1));
         }
 
         var scene = new SceneTemplate("RunnerScene");
-        var runner = RunnerTemplate(Options);
+        var runner = RunnerTemplate(options);
         var managers = new ObjectTemplate("Managers");
         managers.Add<MainGameManager>()
             .Set("_player", new TemplateRef(runner))
-            .Set("_maxEatenBurgersLimit", Options.MaxEatenBurgersLimit)
+            .Set("_maxEatenBurgersLimit", options.MaxEatenBurgersLimit)
             .Set("_redLineAttackPower", 1)
             .Set("_yellowLineAttackPower", 2)
             .Set("_greenLineAttackPower", 3)
@@ -64,16 +63,24 @@ public sealed class RunnerScene : IDisposable
         managers.Add<LevelLoader>().Set("_levelsData", new LevelsListData(levels));
         managers.Add<ObstacleManager>();
         managers.Add<TapticManager>();
-        Options.ExtendManagers?.Invoke(managers);
+        options.ExtendManagers?.Invoke(managers);
         scene.Add(managers);
 
-        var ui = Options.Ui ?? BareBars();
-        Options.ExtendUi?.Invoke(ui);
+        var ui = options.Ui ?? BareBars();
+        options.ExtendUi?.Invoke(ui);
         scene.Add(ui);
 
         scene.Add(runner);
-        Options.ExtendScene?.Invoke(scene);
+        options.ExtendScene?.Invoke(scene);
 
+        return scene;
+    }
+
+    public RunnerScene(RunnerSceneOptions? options = null)
+    {
+        Options = options ?? new RunnerSceneOptions();
+        DataFolder = GameCoreScene.CreateFolder();
+        var scene = Template(Options);
         Host = new HeadlessHost(scene, new HostOptions
         {
             DataPath = DataFolder,
@@ -197,7 +204,8 @@ public sealed class RunnerScene : IDisposable
         return ui;
     }
 
-    private static void AddBar<T>(ObjectTemplate ui, string name) where T : BaseBar, new()
+    /// <summary>A bar of the interface with its fill image, for <see cref="RunnerSceneOptions.ExtendUi"/>.</summary>
+    public static void AddBar<T>(ObjectTemplate ui, string name) where T : BaseBar, new()
     {
         var node = ui.Child(name);
         var fill = node.Child("Fill");
@@ -357,7 +365,7 @@ public sealed class RunnerScene : IDisposable
                 rb.UseGravity = false;
                 rb.Constraints = RigidbodyConstraints.FreezeAll;
             });
-            obstacle.With<BoxCollider>(c => c.Size = new Vector3(2f, 1f, 0.5f));
+            obstacle.With<BoxCollider>(c => c.Size = track.ObstacleSize);
             obstacle.Add<Obstacle>().Set("_rb", new TemplateRef(obstacle));
         }
 

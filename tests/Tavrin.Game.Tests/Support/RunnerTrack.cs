@@ -18,9 +18,12 @@ public sealed record RunnerTrack
     /// down, is y = <see cref="RunnerScene.LowHeadHeight"/>; body height is 0.5.</summary>
     public IReadOnlyList<Vector3> Burgers { get; init; } = [];
 
-    /// <summary>Centres of the obstacles ("Obstacle" solid boxes 2 wide, 1 high, 0.5 deep, held still).
+    /// <summary>Centres of the obstacles ("Obstacle" solid boxes of <see cref="ObstacleSize"/>, held still).
     /// At y = 0.45 they strike the body only; at <see cref="RunnerScene.HighHeadHeight"/> only a raised head.</summary>
     public IReadOnlyList<Vector3> Obstacles { get; init; } = [];
+
+    /// <summary>Every obstacle's size. Default value: 2 wide, 1 high, 0.5 deep.</summary>
+    public Vector3 ObstacleSize { get; init; } = new(2f, 1f, 0.5f);
 
     public float FinishZ { get; init; } = 30f;
 

@@ -41,7 +41,7 @@ public class PowerBarTests
 
         Assert.Equal(left, PowerBar.GetBurgersCountNumber());
         scene.Host.Step(200);
-        Assert.Equal(MathF.Min(1f, left / 10f), scene.Object("PowerBar").Transform.GetChild(0).SceneObject.GetComponent<Tavrin.Engine.UI.Image>()!.FillAmount, 1e-5f);
+        Assert.Equal(MathF.Min(1f, left / 10f), scene.Ui.Fill("PowerBar").FillAmount, 1e-5f);
     }
 
     public enum Path

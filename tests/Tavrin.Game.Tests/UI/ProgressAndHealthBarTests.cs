@@ -1,7 +1,6 @@
 using System.Numerics;
 using Data;
 using SignalsFramework;
-using Tavrin.Engine.UI;
 using UI;
 using UI.Templates;
 
@@ -25,7 +24,7 @@ public class ProgressAndHealthBarTests
         scene.Host.Step(200);
 
         Assert.Equal(target, bar.TargetFill, 1e-5f);
-        Assert.Equal(shown, scene.Object("ProgressBar").Transform.GetChild(0).SceneObject.GetComponent<Image>()!.FillAmount, 1e-5f);
+        Assert.Equal(shown, scene.Ui.Fill("ProgressBar").FillAmount, 1e-5f);
     }
 
     [Theory]

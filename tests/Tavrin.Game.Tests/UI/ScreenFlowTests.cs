@@ -59,4 +59,26 @@ public class ScreenFlowTests
         }
         Assert.Equal(2, loads);
     }
+
+    [Fact]
+    public void A_hint_still_up_when_the_first_level_is_won_does_not_come_back_on_the_next_boss_fight()
+    {
+        using var scene = new UiScene();
+        scene.Click(MenuTemplate.PlayButton);
+        Hub.PlayerEatenBurger.Fire(Vector3.Zero);
+        Hub.PlayerReachedBossPlatform.Fire();
+        scene.Host.PointerDown(0, new Vector2(270f, 480f));
+        scene.Host.Step();
+        Hub.LevelComplete.Fire();
+        scene.Host.PointerUp(0, new Vector2(270f, 480f));
+        scene.Host.Step();
+
+        scene.Click(ResultScreenTemplate.ContinueButton);
+        scene.Click(MenuTemplate.PlayButton);
+        Hub.PlayerEatenBurger.Fire(Vector3.Zero);
+        Hub.PlayerReachedBossPlatform.Fire();
+
+        Assert.True(scene.ScreenShown<BossFightScreen>());
+        Assert.False(scene.Shown("TapToHitBossText"));
+    }
 }

@@ -18,6 +18,9 @@ internal sealed class UiDriver(HeadlessHost host)
 
     public string Text(string screen, string label) => FindIn(Object(screen).Transform, label)!.GetComponent<TextLabel>()!.Text;
 
+    /// <summary>The fill image of the bar named <paramref name="bar"/>.</summary>
+    public Image Fill(string bar) => FindIn(Object(bar).Transform, "Fill")!.GetComponent<Image>()!;
+
     /// <summary>Presses and releases the element named <paramref name="name"/> at its centre (two frames).</summary>
     public void Click(string name)
     {

@@ -24,10 +24,9 @@ public sealed class BossFightScreen : GameBaseScreen
         Hub.PlayerReachedBossPlatform.Subscribe(() =>
         {
             Toogle(true);
-            if (PlayerDataSaver.CurrentLevel == 0)
-            {
-                _tapToHitBossText.SceneObject.SetActive(true);
-            }
+            // Set both ways: a hint still up when the first level was won (the finger held down
+            // until the saved level had moved on) must not carry over to the next boss fight.
+            _tapToHitBossText.SceneObject.SetActive(PlayerDataSaver.CurrentLevel == 0);
         }).AddTo(this);
         Hub.GameTapUnpressed.Subscribe(() =>
         {

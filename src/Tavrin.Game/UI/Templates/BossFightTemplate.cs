@@ -31,8 +31,8 @@ public static class BossFightTemplate
         var root = UiKit.Fill(screen, "Root");
         root.Active = false;
 
-        var healthRow = UiKit.TopRow(root, "BossHealthRow", fromTop: 168f, height: 44f, margin: 24f);
-        var health = UiKit.LabelledBar(healthRow, "BossHealthBar", "BOSS", UiPalette.BossHealth, initialFill: 1f);
+        // Under the power bar, where the rage bar was during the run.
+        var health = UiKit.CaptionedBar(root, "BossHealthBar", fromTop: 224f, "BOSS", UiPalette.BossHealth, initialFill: 1f);
         health.Add<BossHealthBar>().Set("_image", UiKit.Ref(health.Find("Fill")!));
 
         var hint = UiKit.Node(root, "TapToHitBossText", UiKit.Center, new Vector2(0f, 40f), new Vector2(492f, 130f))
@@ -55,7 +55,7 @@ public static class BossFightTemplate
         const float zoneHeight = 56f;
         Zone(bar, "RedLeft", -BarHalfWidth, -YellowHalfWidth, zoneY, zoneHeight, UiPalette.RedZone, UiSprites.Stripes, labels.Red);
         Zone(bar, "YellowLeft", -YellowHalfWidth, -GreenHalfWidth, zoneY, zoneHeight, UiPalette.YellowZone, UiSprites.Dots, labels.Yellow);
-        Zone(bar, "Green", -GreenHalfWidth, GreenHalfWidth, zoneY, zoneHeight, UiPalette.GreenZone, UiSprites.Plain, labels.Green);
+        Zone(bar, "Green", -GreenHalfWidth, GreenHalfWidth, zoneY, zoneHeight, UiPalette.GreenZone, null, labels.Green);
         Zone(bar, "YellowRight", GreenHalfWidth, YellowHalfWidth, zoneY, zoneHeight, UiPalette.YellowZone, UiSprites.Dots, labels.Yellow);
         Zone(bar, "RedRight", YellowHalfWidth, BarHalfWidth, zoneY, zoneHeight, UiPalette.RedZone, UiSprites.Stripes, labels.Red);
 
@@ -67,7 +67,7 @@ public static class BossFightTemplate
 
         var fist = Point(bar, "Fist", new Vector2(0f, -112f), new Vector2(64f, 64f)).Image(UiSprites.Fist, UiPalette.Heading);
         // Placed outside the arch's left end: the distance is how far the arrow rides off the arch.
-        var arrow = Point(bar, "Arrow", new Vector2(-228f, 10f), new Vector2(36f, 48f));
+        var arrow = Point(bar, "Arrow", new Vector2(-228f, 10f), new Vector2(44f, 56f));
         // Drawn pointing down, so that at angle 0 (straight above the fist) it points at the fist.
         var arrowPicture = UiKit.Fill(arrow, "Picture").Image(UiSprites.Arrow, UiPalette.Marker);
         arrowPicture.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
@@ -85,11 +85,14 @@ public static class BossFightTemplate
     private static ObjectTemplate Point(ObjectTemplate parent, string name, Vector2 position, Vector2? size = null) =>
         UiKit.Node(parent, name, UiKit.Center, position, size ?? new Vector2(4f, 4f));
 
-    private static void Zone(ObjectTemplate bar, string name, float fromX, float toX, float y, float height, Color color, Sprite pattern, string label)
+    private static void Zone(ObjectTemplate bar, string name, float fromX, float toX, float y, float height, Color color, Sprite? pattern, string label)
     {
         var zone = UiKit.Node(bar, name, UiKit.Center, new Vector2((fromX + toX) / 2f, y), new Vector2(toX - fromX, height))
             .Image(UiSprites.Plain, color);
-        UiKit.Fill(zone, "Pattern").Image(pattern, new Color(1f, 1f, 1f, 0.35f));
+        if (pattern is not null)
+        {
+            UiKit.Fill(zone, "Pattern").Image(pattern, UiPalette.PatternInk);
+        }
         UiKit.Fill(zone, "Label").Text(label, 30f, UiPalette.Text);
     }
 }

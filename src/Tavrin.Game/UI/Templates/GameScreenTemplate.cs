@@ -14,19 +14,19 @@ public static class GameScreenTemplate
         var root = UiKit.Fill(screen, "Root");
         root.Active = false;
 
-        var powerRow = UiKit.TopRow(root, "PowerRow", fromTop: 168f, height: 44f, margin: 24f);
-        var power = UiKit.LabelledBar(powerRow, "PowerBar", "POWER", UiPalette.Power);
+        var power = UiKit.CaptionedBar(root, "PowerBar", fromTop: 168f, "POWER", UiPalette.Power);
         power.Add<PowerBar>()
             .Set("_bar", UiKit.Ref(power.Find("Fill")!))
             .Set("_updateBarValuePerFixedFrame", 0.01f);
 
-        var rageRow = UiKit.TopRow(root, "RageRow", fromTop: 224f, height: 44f, margin: 24f);
-        var rage = UiKit.LabelledBar(rageRow, "WeightRageBar", "RAGE", UiPalette.Rage);
+        // Hidden at the finish line; the boss-fight screen puts the boss's health in its place.
+        var rage = UiKit.CaptionedBar(root, "WeightRageBar", fromTop: 224f, "RAGE", UiPalette.Rage);
         rage.Add<WeightRageBar>()
             .Set("_bar", UiKit.Ref(rage.Find("Fill")!))
             .Set("_updateBarValuePerFixedFrame", 0.01f);
 
         screen.Add<GameScreen>()
+            .Set("_ltt", UiKit.WithDestroyNotifier(screen))
             .Set("_root", root.Ref())
             .Set("_powerBar", power.Ref())
             .Set("_weightRageBar", rage.Ref());

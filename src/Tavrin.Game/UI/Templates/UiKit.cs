@@ -83,13 +83,18 @@ public static class UiKit
     public static ObjectTemplate Bar(ObjectTemplate parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color fill, float initialFill = 0f) =>
         Node(parent, name, anchor, position, size).BarParts(fill, initialFill);
 
-    /// <summary>A name and a bar side by side in a row: the bar object is returned, its fill is "Fill".</summary>
-    public static ObjectTemplate LabelledBar(ObjectTemplate row, string barName, string caption, Color fill, float initialFill = 0f)
+    /// <summary>
+    /// A row across the top of <paramref name="parent"/> with a caption on the left and a bar filling
+    /// the rest; returns the row (hiding it hides the caption too). The bar's fill is the node named "Fill".
+    /// </summary>
+    public static ObjectTemplate CaptionedBar(ObjectTemplate parent, string name, float fromTop, string caption, Color fill, float initialFill = 0f)
     {
-        Node(row, barName + "Caption", new Vector2(0f, 0f), new Vector2(0f, 1f), Left, Vector2.Zero, new Vector2(130f, 0f))
+        var row = TopRow(parent, name, fromTop, height: 44f, margin: 24f);
+        Node(row, "Caption", new Vector2(0f, 0f), new Vector2(0f, 1f), Left, Vector2.Zero, new Vector2(130f, 0f))
             .Text(caption, 30f, UiPalette.Text, TextAlignment.MiddleLeft);
-        return Node(row, barName, new Vector2(0f, 0f), new Vector2(1f, 1f), Right, Vector2.Zero, new Vector2(-140f, 0f))
+        Node(row, "Back", new Vector2(0f, 0f), new Vector2(1f, 1f), Right, Vector2.Zero, new Vector2(-140f, 0f))
             .BarParts(fill, initialFill);
+        return row;
     }
 
     private static ObjectTemplate BarParts(this ObjectTemplate back, Color fill, float initialFill)
@@ -104,6 +109,13 @@ public static class UiKit
             i.FillAmount = initialFill;
         });
         return back;
+    }
+
+    /// <summary>Places a <see cref="UI.Screens.DestroyNotifier"/> on a screen's node and refers to it.</summary>
+    public static TemplateRef WithDestroyNotifier(ObjectTemplate screen)
+    {
+        screen.With<UI.Screens.DestroyNotifier>();
+        return screen.Ref();
     }
 
     /// <summary>A reference to <paramref name="node"/> for a component's design-time field.</summary>

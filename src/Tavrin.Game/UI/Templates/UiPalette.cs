@@ -20,5 +20,7 @@ public static class UiPalette
     public static readonly Color RedZone = new(0.9f, 0.2f, 0.2f);
     public static readonly Color YellowZone = new(1f, 0.82f, 0.1f);
     public static readonly Color GreenZone = new(0.2f, 0.8f, 0.3f);
+    /// <summary>The zones' patterns: dark ink, so the zone colours stay saturated under them.</summary>
+    public static readonly Color PatternInk = new(0f, 0f, 0f, 0.22f);
     public static readonly Color Marker = new(1f, 1f, 1f);
 }
