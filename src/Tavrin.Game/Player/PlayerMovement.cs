@@ -18,7 +18,7 @@ namespace Player;
 /// <remarks>
 /// Listens to (owned): GameStarted, GameTapPressed, GameTapUnpressed,
 /// PlayerContinueNormalMovingAfterReceivedDamage, LoadLevel, PlayerReachedFinish, PlayerReceivedDamage;
-/// then Cleanup and LevelGenerationCompleted to refuse a level without a trampoline.
+/// then LevelGenerationCompleted, to refuse a level without a trampoline.
 /// Fires: PlayerReachedBossPlatform, once at the end of each finish jump.
 /// </remarks>
 public sealed class PlayerMovement : Component
@@ -43,6 +43,7 @@ public sealed class PlayerMovement : Component
 
     private Vector3 _startSpawnPos;
     private float _speed;
+    private Routine? _jump;
 
     /// <summary>The physics-step drive is on.</summary>
     public bool IfCanMove { get; private set; }
@@ -142,9 +143,13 @@ public sealed class PlayerMovement : Component
         _speed = -_speed;
     }
 
-    // Position only: the drive, the speed and the tap and hit states carry over.
+    // Position only: the drive, the speed and the tap and hit states carry over. A finish jump still
+    // in the air (a level change from the debug panel) ends here, or it would carry the runner off
+    // to the old level's trampoline and announce a boss platform in the new level.
     private void ReturnToStart()
     {
+        StopRoutine(_jump);
+        _jump = null;
         _rb.IsKinematic = true;
         _collider.Enabled = false;
         _rb.Position = _startSpawnPos;
@@ -155,7 +160,7 @@ public sealed class PlayerMovement : Component
     private void StartFinishJump()
     {
         StopMovement();
-        StartRoutine(JumpCoroutine());
+        _jump = StartRoutine(JumpCoroutine());
     }
 
     // Two quadratic arcs of one second of game time each, sampled once per frame; the body stays

@@ -4,8 +4,12 @@ using Raylib_cs;
 namespace Tavrin.Rendering;
 
 /// <summary>
-/// The shader meshes are drawn with: ambient light, one sun (diffuse and a soft highlight) and up to
-/// four point lights that fade out at their range. Colours come from the material's diffuse colour.
+/// The shader meshes are drawn with, instanced: each instance brings its model matrix and colour as
+/// vertex attributes, so every object that shares a primitive mesh is one draw call whatever its
+/// colour. Ambient light, one sun (diffuse and a soft highlight), up to four point lights that fade
+/// out at their range, distance fog into the sky colour, and for translucent things a rim that
+/// thickens where the surface turns away (the rage shield reads as a bubble). Two programs: with
+/// and without the point-light loop, which costs even when it runs no light under software GL.
 /// </summary>
 public sealed class LitShader : IDisposable
 {
@@ -15,16 +19,23 @@ public sealed class LitShader : IDisposable
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
+        in mat4 instanceTransform;
+        in vec4 instanceColor;
         uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
         out vec3 fragPosition;
         out vec3 fragNormal;
+        out vec4 fragColor;
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            // For a rotation times a scale the inverse transpose is the matrix with each axis divided
+            // by its squared length: no per-vertex inverse.
+            mat3 m = mat3(instanceTransform);
+            vec3 s = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
+            fragNormal = m * (vertexNormal / max(s, vec3(1e-8)));
+            fragColor = instanceColor;
+            gl_Position = mvp * world;
         }
         """;
 
@@ -32,15 +43,20 @@ public sealed class LitShader : IDisposable
         #version 330
         in vec3 fragPosition;
         in vec3 fragNormal;
-        uniform vec4 colDiffuse;
+        in vec4 fragColor;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
         uniform vec3 ambient;
         uniform vec3 viewPos;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        uniform float rim;
+        #if POINTS
         uniform int pointCount;
         uniform vec3 pointPos[4];
         uniform vec3 pointColor[4];
         uniform float pointRange[4];
+        #endif
         out vec4 finalColor;
         void main()
         {
@@ -48,57 +64,75 @@ public sealed class LitShader : IDisposable
             vec3 l = normalize(-sunDirection);
             float diffuse = max(dot(n, l), 0.0);
             vec3 light = ambient + sunColor * diffuse;
-            for (int i = 0; i < 4; i++)
+        #if POINTS
+            for (int i = 0; i < pointCount; i++)
             {
-                if (i >= pointCount) break;
                 vec3 toLight = pointPos[i] - fragPosition;
                 float dist = max(length(toLight), 0.0001);
                 float fade = clamp(1.0 - dist / pointRange[i], 0.0, 1.0);
                 light += pointColor[i] * max(dot(n, toLight / dist), 0.0) * fade * fade;
             }
-            vec3 v = normalize(viewPos - fragPosition);
+        #endif
+            vec3 toEye = viewPos - fragPosition;
+            float distance = length(toEye);
+            vec3 v = toEye / max(distance, 0.0001);
             vec3 h = normalize(l + v);
             float highlight = pow(max(dot(n, h), 0.0), 32.0) * 0.25 * diffuse;
-            finalColor = vec4(colDiffuse.rgb * light + vec3(highlight), colDiffuse.a);
+            vec3 color = fragColor.rgb * light + vec3(highlight);
+            float edge = 1.0 - abs(dot(n, v));
+            float alpha = fragColor.a + (1.0 - fragColor.a) * rim * edge * edge * edge;
+            float fog = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            finalColor = vec4(mix(color, fogColor, fog * fog * (3.0 - 2.0 * fog)), alpha);
         }
         """;
 
-    private readonly int _sunDirection;
-    private readonly int _sunColor;
-    private readonly int _ambient;
-    private readonly int _viewPos;
-    private readonly int _pointCount;
-    private readonly int _pointPos;
-    private readonly int _pointColor;
-    private readonly int _pointRange;
     private readonly Vector3[] _positions = new Vector3[MaxPointLights];
     private readonly Vector3[] _colors = new Vector3[MaxPointLights];
     private readonly float[] _ranges = new float[MaxPointLights];
     private int _count;
+    private Vector3 _sunDirection;
+    private Vector3 _sunColor;
+    private Vector3 _ambient;
+    private Vector3 _viewPosition;
+    private Vector3 _fogColor;
+    private Vector2 _fogRange = new(1e6f, 1e6f + 1f);
 
     public LitShader()
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        _sunDirection = Raylib.GetShaderLocation(Shader, "sunDirection");
-        _sunColor = Raylib.GetShaderLocation(Shader, "sunColor");
-        _ambient = Raylib.GetShaderLocation(Shader, "ambient");
-        _viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
-        _pointCount = Raylib.GetShaderLocation(Shader, "pointCount");
-        _pointPos = Raylib.GetShaderLocation(Shader, "pointPos");
-        _pointColor = Raylib.GetShaderLocation(Shader, "pointColor");
-        _pointRange = Raylib.GetShaderLocation(Shader, "pointRange");
+        Plain = new LitProgram(VertexSource, FragmentSource.Replace("#if POINTS", "#if 0", StringComparison.Ordinal));
+        WithPoints = new LitProgram(VertexSource, FragmentSource.Replace("#if POINTS", "#if 1", StringComparison.Ordinal));
+        // The instance buffers bind attributes once, by location: both variants must agree.
+        if ((Plain.Position, Plain.Normal, Plain.Transform, Plain.Color) != (WithPoints.Position, WithPoints.Normal, WithPoints.Transform, WithPoints.Color))
+        {
+            throw new InvalidOperationException("the lit shader's variants placed their vertex attributes differently");
+        }
     }
 
-    public Shader Shader { get; }
+    /// <summary>Where the fog starts and where it is complete, in metres from the eye.</summary>
+    public Vector2 FogRange => _fogRange;
+
+    public LitProgram Plain { get; }
+
+    public LitProgram WithPoints { get; }
+
+    /// <summary>The program for this frame's lights.</summary>
+    public LitProgram Current => _count > 0 ? WithPoints : Plain;
 
     /// <summary>Starts a frame's lights: the sun and the ambient term, no point lights yet.</summary>
     public void BeginLights(Vector3 sunDirection, Vector3 sunColor, Vector3 ambient, Vector3 viewPosition)
     {
-        Raylib.SetShaderValue(Shader, _sunDirection, Vector3.Normalize(sunDirection), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _sunColor, sunColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _ambient, ambient, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _viewPos, viewPosition, ShaderUniformDataType.Vec3);
+        _sunDirection = Vector3.Normalize(sunDirection);
+        _sunColor = sunColor;
+        _ambient = ambient;
+        _viewPosition = viewPosition;
         _count = 0;
+    }
+
+    /// <summary>Fog from <paramref name="start"/> to <paramref name="end"/> metres from the eye, into <paramref name="color"/>.</summary>
+    public void SetFog(Vector3 color, float start, float end)
+    {
+        _fogColor = color;
+        _fogRange = new Vector2(start, MathF.Max(end, start + 0.01f));
     }
 
     /// <summary>Adds a point light (raylib space); false once all slots are taken.</summary>
@@ -115,13 +149,29 @@ public sealed class LitShader : IDisposable
         return true;
     }
 
+    /// <summary>Uploads the frame's lights and fog to the program it will draw with.</summary>
     public void EndLights()
     {
-        Raylib.SetShaderValue(Shader, _pointCount, _count, ShaderUniformDataType.Int);
-        Raylib.SetShaderValueV(Shader, _pointPos, _positions, ShaderUniformDataType.Vec3, MaxPointLights);
-        Raylib.SetShaderValueV(Shader, _pointColor, _colors, ShaderUniformDataType.Vec3, MaxPointLights);
-        Raylib.SetShaderValueV(Shader, _pointRange, _ranges, ShaderUniformDataType.Float, MaxPointLights);
+        var program = Current;
+        var shader = program.Shader;
+        Raylib.SetShaderValue(shader, program.SunDirection, _sunDirection, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, program.SunColor, _sunColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, program.Ambient, _ambient, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, program.ViewPos, _viewPosition, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, program.FogColor, _fogColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, program.FogRange, _fogRange, ShaderUniformDataType.Vec2);
+        if (_count > 0)
+        {
+            Raylib.SetShaderValue(shader, program.PointCount, _count, ShaderUniformDataType.Int);
+            Raylib.SetShaderValueV(shader, program.PointPos, _positions, ShaderUniformDataType.Vec3, MaxPointLights);
+            Raylib.SetShaderValueV(shader, program.PointColor, _colors, ShaderUniformDataType.Vec3, MaxPointLights);
+            Raylib.SetShaderValueV(shader, program.PointRange, _ranges, ShaderUniformDataType.Float, MaxPointLights);
+        }
     }
 
-    public void Dispose() => Raylib.UnloadShader(Shader);
+    public void Dispose()
+    {
+        Plain.Dispose();
+        WithPoints.Dispose();
+    }
 }

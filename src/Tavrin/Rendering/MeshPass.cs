@@ -3,86 +3,140 @@ using Raylib_cs;
 using Tavrin.Engine;
 using EngineRenderer = Tavrin.Engine.Rendering.Renderer;
 using MeshRenderer = Tavrin.Engine.Rendering.MeshRenderer;
-using RayMaterial = Raylib_cs.Material;
-using RayMesh = Raylib_cs.Mesh;
 using SkinnedMeshRenderer = Tavrin.Engine.Rendering.SkinnedMeshRenderer;
 
 namespace Tavrin.Rendering;
 
 /// <summary>
-/// Draws every running mesh renderer with the lit shader: opaque materials first in queue order,
-/// then translucent ones (queue 2500 and up) back to front, blended, without writing depth.
-/// Blend-shape weights scale the mesh (girth). The draw lists are reused every frame.
+/// Draws every running mesh renderer the camera can see with the lit shader. Opaque things are
+/// gathered per primitive mesh and drawn instanced, one call per mesh whatever their number and
+/// colours (a level's platforms, burgers, obstacles and crates are a handful of calls). Translucent
+/// ones (queue 2500 and up, or a colour with alpha below 1) follow back to front, blended, without writing depth. Blend-shape
+/// weights scale the mesh (girth). Everything is reused from frame to frame.
 /// </summary>
-public sealed unsafe class MeshPass : IDisposable
+public sealed class MeshPass : IDisposable
 {
+    private readonly LitShader _shader;
     private readonly PrimitiveMeshes _meshes = new();
-    private readonly RayMaterial _material;
-    private readonly List<DrawCall> _opaque = new();
-    private readonly List<DrawCall> _translucent = new();
+    private readonly InstanceBuffer[] _opaque = new InstanceBuffer[PrimitiveMeshes.Count];
+    private readonly InstanceBuffer[] _single = new InstanceBuffer[PrimitiveMeshes.Count];
+    private readonly List<Translucent> _translucent = new();
+    private static readonly Comparison<Translucent> BackToFront = static (a, b) =>
+        a.Queue != b.Queue ? a.Queue.CompareTo(b.Queue) : b.Distance.CompareTo(a.Distance);
 
-    private readonly record struct DrawCall(int Queue, float Distance, Matrix4x4 Model, Engine.Rendering.PrimitiveShape Shape, Engine.Rendering.Color Color);
+    private readonly record struct Translucent(int Queue, float Distance, Matrix4x4 Model, Engine.Rendering.PrimitiveShape Shape, Vector4 Color);
 
     public MeshPass(LitShader shader)
     {
-        _material = Raylib.LoadMaterialDefault();
-        _material.Shader = shader.Shader;
+        _shader = shader;
+        for (int i = 0; i < _opaque.Length; i++)
+        {
+            _opaque[i] = new InstanceBuffer(_meshes[i], shader.Plain);
+            _single[i] = new InstanceBuffer(_meshes[i], shader.Plain);
+        }
     }
 
-    public void Draw(Scene scene, Vector3 eye)
+    /// <summary>Objects drawn and culled in the last frame.</summary>
+    public int Drawn { get; private set; }
+
+    public int Culled { get; private set; }
+
+    public PrimitiveMeshes Meshes => _meshes;
+
+    public void Draw(Scene scene, in ViewVolume volume)
     {
-        _opaque.Clear();
+        foreach (var batch in _opaque)
+        {
+            batch.Clear();
+        }
         _translucent.Clear();
+        Drawn = 0;
+        Culled = 0;
+        Span<(int Mesh, Matrix4x4 Placement)> parts = stackalloc (int, Matrix4x4)[3];
         var renderers = ComponentRegistry<EngineRenderer>.Of(scene).Items;
         for (int i = 0; i < renderers.Count; i++)
         {
-            if (renderers[i] is MeshRenderer { Mesh: { } mesh } renderer && renderer.MaterialCount > 0)
+            if (renderers[i] is not MeshRenderer { Mesh: { } mesh } renderer || renderer.MaterialCount == 0)
             {
-                var size = mesh.Size;
-                if (renderer is SkinnedMeshRenderer skinned)
-                {
-                    size *= skinned.BlendScale;
-                }
-                var model = Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(mesh.Center) * renderer.Transform.LocalToWorldMatrix;
-                var material = renderer.DrawnMaterial(0);
-                var call = new DrawCall(material.RenderQueue, Vector3.DistanceSquared(model.Translation, eye), model, mesh.Shape, renderer.DrawnColor(0));
-                (material.IsTransparent ? _translucent : _opaque).Add(call);
+                continue;
+            }
+            var size = mesh.Size;
+            if (renderer is SkinnedMeshRenderer skinned)
+            {
+                size *= skinned.BlendScale;
+            }
+            var model = Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(mesh.Center) * renderer.Transform.LocalToWorldMatrix;
+            float height = mesh.Shape == Engine.Rendering.PrimitiveShape.Capsule ? 2f : 1f;
+            if (!volume.Sees(model.Translation, Radius(model, height)))
+            {
+                Culled++;
+                continue;
+            }
+            Drawn++;
+            var color = renderer.DrawnColor(0);
+            var rgba = new Vector4(color.R, color.G, color.B, color.A);
+            var material = renderer.DrawnMaterial(0);
+            // A see-through colour on an opaque queue is meant to be seen through: drawn among the
+            // opaque batches it would hide what is inside it (the shield hid the runner).
+            if (material.IsTransparent || color.A < 0.999f)
+            {
+                _translucent.Add(new Translucent(material.RenderQueue, Vector3.DistanceSquared(model.Translation, volume.Eye), model, mesh.Shape, rgba));
+                continue;
+            }
+            int count = PrimitiveMeshes.Parts(mesh.Shape, parts);
+            for (int p = 0; p < count; p++)
+            {
+                _opaque[parts[p].Mesh].Add(RaylibSpace.Mirrored(parts[p].Placement * model), rgba);
             }
         }
-        _opaque.Sort(static (a, b) => a.Queue.CompareTo(b.Queue));
-        _translucent.Sort(static (a, b) => a.Queue != b.Queue ? a.Queue.CompareTo(b.Queue) : b.Distance.CompareTo(a.Distance));
-        foreach (var call in _opaque)
+
+        Rlgl.DrawRenderBatchActive();
+        var viewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        var program = _shader.Current;
+        foreach (var batch in _opaque)
         {
-            DrawOne(call);
+            batch.Draw(program, viewProjection, rim: 0f);
         }
-        if (_translucent.Count > 0)
+        if (_translucent.Count == 0)
         {
-            Rlgl.DisableDepthMask();
-            Raylib.BeginBlendMode(BlendMode.Alpha);
-            foreach (var call in _translucent)
+            return;
+        }
+        _translucent.Sort(BackToFront);
+        Rlgl.DisableDepthMask();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        foreach (var item in _translucent)
+        {
+            int count = PrimitiveMeshes.Parts(item.Shape, parts);
+            for (int p = 0; p < count; p++)
             {
-                DrawOne(call);
+                var single = _single[parts[p].Mesh];
+                single.Clear();
+                single.Add(RaylibSpace.Mirrored(parts[p].Placement * item.Model), item.Color);
+                single.Draw(program, viewProjection, rim: 1f);
             }
-            Raylib.EndBlendMode();
-            Rlgl.EnableDepthMask();
         }
+        Rlgl.EnableDepthMask();
     }
 
-    private void DrawOne(in DrawCall call)
+    /// <summary>A sphere round a unit primitive under <paramref name="model"/> (a capsule is twice as tall).</summary>
+    private static float Radius(in Matrix4x4 model, float height)
     {
-        Span<(RayMesh Mesh, Matrix4x4 Placement)> parts = stackalloc (RayMesh, Matrix4x4)[3];
-        int count = _meshes.Parts(call.Shape, parts);
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibColors.From(call.Color);
-        for (int i = 0; i < count; i++)
-        {
-            Raylib.DrawMesh(parts[i].Mesh, _material, RaylibSpace.Model(parts[i].Placement * call.Model));
-        }
+        float x = new Vector3(model.M11, model.M12, model.M13).LengthSquared();
+        float y = new Vector3(model.M21, model.M22, model.M23).LengthSquared() * height * height;
+        float z = new Vector3(model.M31, model.M32, model.M33).LengthSquared();
+        return 0.5f * MathF.Sqrt(x + y + z);
     }
 
     public void Dispose()
     {
+        foreach (var batch in _opaque)
+        {
+            batch.Dispose();
+        }
+        foreach (var single in _single)
+        {
+            single.Dispose();
+        }
         _meshes.Dispose();
-        // The shader belongs to the lit shader; only the material's own maps go.
-        Raylib.MemFree(_material.Maps);
     }
 }

@@ -24,11 +24,16 @@ public static class RaylibSpace
     /// <summary>A direction seen through the X mirror.</summary>
     public static Vector3 Direction(Vector3 d) => new(-d.X, d.Y, d.Z);
 
+    private static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(-1f, 1f, 1f);
+
+    /// <summary>An engine matrix seen through the X mirror, still in System.Numerics layout (whose memory
+    /// order is what GL reads as a column-major matrix: the instanced draws upload it as it is).</summary>
+    public static Matrix4x4 Mirrored(in Matrix4x4 engine) => Mirror * engine * Mirror;
+
     /// <summary>A raylib model matrix for an engine local-to-world matrix (System.Numerics layout): the
     /// mirror on both sides keeps triangle winding, then the transpose gives raylib's layout.</summary>
     public static Matrix4x4 Model(Matrix4x4 engine)
     {
-        var mirror = Matrix4x4.CreateScale(-1f, 1f, 1f);
-        return Matrix4x4.Transpose(mirror * engine * mirror);
+        return Matrix4x4.Transpose(Mirror * engine * Mirror);
     }
 }

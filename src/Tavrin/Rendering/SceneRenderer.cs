@@ -19,6 +19,9 @@ public sealed class SceneRenderer : IDisposable
 {
     private static readonly Vector3 DefaultSun = new(-0.35f, -1f, 0.45f);
 
+    /// <summary>Where the fog starts, as a share of the distance where it is complete.</summary>
+    private const float FogStartFraction = 0.45f;
+
     private readonly LitShader _shader = new();
     private readonly MeshPass _meshes;
     private readonly ParticlePass _particles = new();
@@ -26,6 +29,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly UIPass _ui;
     private readonly ImmediateGuiPass _gui;
     private readonly GizmoDrawer _gizmos = new();
+    private readonly ShadowPass _shadows = new();
 
     public SceneRenderer()
     {
@@ -47,11 +51,37 @@ public sealed class SceneRenderer : IDisposable
     {
         var cameras = ComponentRegistry<EngineCamera>.Of(scene).Items;
         var view = cameras.Count > 0 ? cameras[0] : null;
-        var camera = view is null ? Overview() : From(view, Shake.Advance(scene.Time.UnscaledDeltaTime));
-        Raylib.ClearBackground(view is null ? new Color(135, 190, 235, 255) : RaylibColors.From(view.BackgroundColor));
-
+        Vector3 eye;
+        Vector3 forward;
+        float fov;
+        if (view is null)
+        {
+            (eye, forward, fov) = (OverviewEye, Vector3.Normalize(OverviewTarget - OverviewEye), 60f);
+        }
+        else
+        {
+            var shake = Shake.Advance(scene.Time.UnscaledDeltaTime);
+            var t = view.Transform;
+            (eye, forward, fov) = (t.Position + t.Right * shake.X + t.Up * shake.Y, t.Forward, view.FieldOfView);
+        }
+        var up = view?.Transform.Up ?? Vector3.UnitY;
+        var sky = view is null ? new Engine.Rendering.Color(0.53f, 0.75f, 0.92f) : view.BackgroundColor;
+        // The fog ends where the camera's far clip is, so the track fades into the sky instead of ending.
+        float far = Math.Clamp(view?.FarClip ?? ViewTarget.FarPlane, 10f, ViewTarget.FarPlane);
+        Raylib.ClearBackground(RaylibColors.From(sky));
+        var camera = new Camera3D
+        {
+            Position = RaylibSpace.Point(eye),
+            Target = RaylibSpace.Point(eye + forward),
+            Up = RaylibSpace.Direction(up),
+            FovY = fov,
+            Projection = CameraProjection.Perspective,
+        };
+        _shader.SetFog(new Vector3(sky.R, sky.G, sky.B), far * FogStartFraction, far);
         SetLights(scene, camera.Position);
-        ViewTarget.Begin3D(camera);
+        // A little beyond the fog, so nothing visible is clipped.
+        ViewTarget.Begin3D(camera, far * 1.05f);
+        var volume = new ViewVolume(eye, forward, fov, Screen.Width / (float)Math.Max(1, Screen.Height), far);
         bool hasMeshes = ComponentRegistry<EngineRenderer>.Of(scene).Count > 0;
         if (!hasMeshes)
         {
@@ -61,7 +91,8 @@ public sealed class SceneRenderer : IDisposable
         {
             _gizmos.Draw(scene);
         }
-        _meshes.Draw(scene, camera.Position);
+        _meshes.Draw(scene, volume);
+        _shadows.Draw(scene, volume, _meshes.Meshes, _shader);
         _particles.Draw(scene, camera);
         if (gizmos)
         {
@@ -82,8 +113,9 @@ public sealed class SceneRenderer : IDisposable
         var sun = DefaultSun;
         var sunColor = new Vector3(0.85f, 0.82f, 0.75f);
         var lights = ComponentRegistry<EngineLight>.Of(scene).Items;
-        foreach (var light in lights)
+        for (int i = 0; i < lights.Count; i++)
         {
+            var light = lights[i];
             if (light.Type == LightType.Directional)
             {
                 sun = light.Transform.Forward;
@@ -92,8 +124,9 @@ public sealed class SceneRenderer : IDisposable
             }
         }
         _shader.BeginLights(RaylibSpace.Direction(sun), sunColor, new Vector3(0.38f, 0.40f, 0.46f), eye);
-        foreach (var light in lights)
+        for (int i = 0; i < lights.Count; i++)
         {
+            var light = lights[i];
             if (light.Type == LightType.Point)
             {
                 var c = light.Color * light.Intensity;
@@ -104,34 +137,15 @@ public sealed class SceneRenderer : IDisposable
         _shader.EndLights();
     }
 
-    private static Camera3D From(EngineCamera view, Vector3 shake)
-    {
-        var t = view.Transform;
-        var position = t.Position + t.Right * shake.X + t.Up * shake.Y;
-        return new Camera3D
-        {
-            Position = RaylibSpace.Point(position),
-            Target = RaylibSpace.Point(position + t.Forward),
-            Up = RaylibSpace.Direction(t.Up),
-            FovY = view.FieldOfView,
-            Projection = CameraProjection.Perspective,
-        };
-    }
-
-    private static Camera3D Overview() => new()
-    {
-        Position = RaylibSpace.Point(new Vector3(0f, 4f, -6f)),
-        Target = RaylibSpace.Point(new Vector3(0f, 1f, 5f)),
-        Up = Vector3.UnitY,
-        FovY = 60f,
-        Projection = CameraProjection.Perspective,
-    };
+    private static readonly Vector3 OverviewEye = new(0f, 4f, -6f);
+    private static readonly Vector3 OverviewTarget = new(0f, 1f, 5f);
 
     public void Dispose()
     {
         _ui.Dispose();
         _fonts.Dispose();
         _particles.Dispose();
+        _shadows.Dispose();
         _meshes.Dispose();
         _shader.Dispose();
     }

@@ -43,11 +43,11 @@ public static class ViewTarget
     }
 
     /// <summary>The 3D pass from <paramref name="camera"/> (raylib space), in the view's shape.</summary>
-    public static void Begin3D(in Camera3D camera)
+    public static void Begin3D(in Camera3D camera, float far = FarPlane)
     {
         Rlgl.DrawRenderBatchActive();
         double aspect = _view.Width / (double)Math.Max(1, _view.Height);
-        Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(camera.FovY * MathF.PI / 180f, aspect, NearPlane, FarPlane));
+        Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(camera.FovY * MathF.PI / 180f, aspect, NearPlane, far));
         Rlgl.SetMatrixModelView(Raymath.MatrixLookAt(camera.Position, camera.Target, camera.Up));
         Rlgl.EnableDepthTest();
     }

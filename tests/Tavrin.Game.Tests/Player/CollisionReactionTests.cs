@@ -126,22 +126,24 @@ public sealed class CollisionReactionTests
     }
 
     [Theory]
-    [InlineData(true, true)]
-    [InlineData(false, false)]
-    public void Only_in_rage_does_the_body_eat_the_burgers_it_touches(bool rage, bool eaten)
+    [InlineData(5, true)]
+    [InlineData(4, false)]
+    public void Only_in_rage_does_the_body_eat_the_burgers_it_touches(int headBurgers, bool eaten)
     {
-        var track = RunnerTrack.Empty with { Burgers = [new Vector3(0f, 0.5f, 6f)] };
-        using var scene = new RunnerScene(new RunnerSceneOptions { Tracks = [track] });
-        var eats = scene.Count(Hub.PlayerEatenBurger);
-        scene.StartRunning();
-        if (rage)
+        // Five burgers fill the weight-rage bar; the last burger lies at body height.
+        var burgers = Enumerable.Range(0, headBurgers).Select(i => new Vector3(0f, RunnerScene.LowHeadHeight, 3f + i)).ToList();
+        burgers.Add(new Vector3(0f, 0.5f, 12f));
+        using var scene = new RunnerScene(new RunnerSceneOptions
         {
-            Hub.RageActivated.Fire();
-        }
-        scene.StepUntil(() => scene.Runner.Transform.Position.Z > 8f);
+            Tracks = [RunnerTrack.Empty with { Burgers = burgers }],
+            WeightRageBarLimit = 5,
+            ExtendUi = ui => RunnerScene.AddBar<WeightRageBar>(ui, "WeightRageBar"),
+        });
+        scene.StartRunning();
+        scene.StepUntil(() => scene.Runner.Transform.Position.Z > 14f);
 
-        Assert.Equal(eaten ? 1 : 0, eats());
-        Assert.Equal(!eaten, scene.LevelObjects("Burger")[0].ActiveSelf);
+        Assert.Equal(eaten, scene.Manager.IsRageActivated);
+        Assert.Equal(!eaten, scene.LevelObjects("Burger")[^1].ActiveSelf);
     }
 
     [Fact]

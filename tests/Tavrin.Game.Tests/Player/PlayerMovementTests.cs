@@ -68,6 +68,22 @@ public sealed class PlayerMovementTests
         Assert.True(scene.Runner.Transform.Position.Z > 0f, "the drive goes on from the start");
     }
 
+    [Fact]
+    public void A_level_load_in_the_middle_of_the_finish_jump_ends_the_jump_on_the_start_position()
+    {
+        using var scene = new RunnerScene(new RunnerSceneOptions { Tracks = [RunnerTrack.Empty] });
+        var landings = scene.Count(Hub.PlayerReachedBossPlatform);
+        scene.StartRunning();
+        scene.StepUntil(() => scene.Manager.IsReachedFinishLine, 1000);
+        scene.Host.Step(30);
+
+        Hub.LoadLevel.Fire();
+        scene.Host.Step(150);
+
+        Assert.Equal(Vector3.Zero, scene.Runner.Transform.Position);
+        Assert.Equal(0, landings());
+    }
+
     [Theory]
     [InlineData(30)]
     [InlineData(60)]

@@ -29,4 +29,30 @@ public sealed class RunThroughTests
         Assert.Equal(exit.Z, scene.Runner.Transform.Position.Z, 4);
         Assert.Equal(4, scene.Reaction.CurPlatformNumber);
     }
+
+    [Fact]
+    public void Running_with_the_head_going_up_and_down_allocates_nothing_in_steady_state()
+    {
+        // One long piece: no platform begins while measuring.
+        var track = RunnerTrack.Empty with { Platforms = 2, PlatformLength = 200f, FinishZ = 150f };
+        using var scene = new RunnerScene(new RunnerSceneOptions { Tracks = [track] });
+        scene.StartRunning();
+        Cycle(scene);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Cycle(scene);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(scene.Runner.Transform.Position.Z < 100f);
+    }
+
+    // Speeds up with the head rising, then slows down with it sinking.
+    private static void Cycle(RunnerScene scene)
+    {
+        scene.Press();
+        scene.Host.Step(30);
+        scene.Release();
+        scene.Host.Step(30);
+    }
 }

@@ -204,7 +204,8 @@ public sealed class RunnerScene : IDisposable
         return ui;
     }
 
-    private static void AddBar<T>(ObjectTemplate ui, string name) where T : BaseBar, new()
+    /// <summary>A bar of the interface with its fill image, for <see cref="RunnerSceneOptions.ExtendUi"/>.</summary>
+    public static void AddBar<T>(ObjectTemplate ui, string name) where T : BaseBar, new()
     {
         var node = ui.Child(name);
         var fill = node.Child("Fill");

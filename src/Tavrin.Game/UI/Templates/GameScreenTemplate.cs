@@ -26,6 +26,7 @@ public static class GameScreenTemplate
             .Set("_updateBarValuePerFixedFrame", 0.01f);
 
         screen.Add<GameScreen>()
+            .Set("_ltt", UiKit.WithDestroyNotifier(screen))
             .Set("_root", root.Ref())
             .Set("_powerBar", power.Ref())
             .Set("_weightRageBar", rage.Ref());

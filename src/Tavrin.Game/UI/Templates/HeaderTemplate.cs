@@ -14,7 +14,7 @@ public static class HeaderTemplate
     {
         var header = UiKit.TopRow(canvas, Name, fromTop: 24f, height: 120f, margin: 24f);
         var text = UiKit.TopRow(header, "LevelNumberText", 0f, 60f, 0f).Text("LEVEL 1", 46f, UiPalette.Heading);
-        var progress = UiKit.Bar(header, "ProgressBar", UiKit.Top, new Vector2(0f, -76f), new Vector2(300f, 28f), UiPalette.Progress);
+        var progress = UiKit.Bar(header, "ProgressBar", UiKit.Top, new Vector2(0f, -76f), new Vector2(280f, 28f), UiPalette.Progress);
         progress.Add<LevelProgressBar>()
             .Set("_bar", UiKit.Ref(progress.Find("Fill")!))
             .Set("_updateBarValuePerFixedFrame", 0.01f);

@@ -34,14 +34,14 @@ public static class MenuTemplate
         UiKit.Node(menu, "HintText", UiKit.Center, new Vector2(0f, -40f), new Vector2(492f, 130f))
             .Text("HOLD TO STRETCH\nRELEASE TO DROP", 36f, UiPalette.Text);
 
-        var play = UiKit.Button(menu, PlayButton, UiKit.Bottom, new Vector2(0f, 150f), new Vector2(420f, 124f), UiPalette.Play);
+        var play = UiKit.Button(menu, PlayButton, UiKit.Bottom, new Vector2(0f, 110f), new Vector2(420f, 116f), UiPalette.Play);
         UiKit.Node(play, "Icon", UiKit.Left, new Vector2(32f, 0f), new Vector2(60f, 60f)).Image(UiSprites.Play, UiPalette.Text);
         UiKit.Node(play, "Label", UiKit.Center, new Vector2(36f, 0f), new Vector2(320f, 100f)).Text("TAP TO PLAY", 42f, UiPalette.Text);
 
-        var settings = UiKit.Button(menu, SettingsButton, UiKit.TopRight, new Vector2(-24f, -24f), new Vector2(80f, 80f), UiPalette.Switch);
+        var settings = UiKit.Button(menu, SettingsButton, UiKit.TopRight, new Vector2(-32f, -24f), new Vector2(80f, 80f), UiPalette.Switch);
         UiKit.Fill(settings, "Icon", inset: 12f).Image(UiSprites.Settings, UiPalette.Text);
 
-        var panel = UiKit.Node(menu, SettingsPanel, UiKit.TopRight, new Vector2(-16f, -112f), new Vector2(96f, 200f))
+        var panel = UiKit.Node(menu, SettingsPanel, UiKit.TopRight, new Vector2(-24f, -112f), new Vector2(96f, 200f))
             .Image(UiSprites.Rounded, UiPalette.Panel);
         panel.Active = false;
         panel.With<Animator>(a => a.Controller = PanelController);
@@ -56,6 +56,7 @@ public static class MenuTemplate
         cross.Active = false;
 
         menu.Add<MenuScreen>()
+            .Set("_ltt", UiKit.WithDestroyNotifier(menu))
             .Set("_root", menu.Ref())
             .Set("_playButton", play.Ref())
             .Set("_settingsButton", settings.Ref())

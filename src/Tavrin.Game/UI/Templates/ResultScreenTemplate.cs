@@ -18,6 +18,7 @@ public static class ResultScreenTemplate
     {
         var (screen, text, button) = Build(canvas, WinName, ContinueButton, "CONTINUE", UiPalette.Play, new Vector2(360f, 120f));
         screen.Add<WinScreen>()
+            .Set("_ltt", UiKit.WithDestroyNotifier(screen))
             .Set("_root", UiKit.Ref(screen.Find("Root")!))
             .Set("_continueButton", button.Ref())
             .Set("_levelNumberText", text.Ref());
@@ -29,6 +30,7 @@ public static class ResultScreenTemplate
         // Retrying is the point of this screen: its button is the biggest thing on it.
         var (screen, text, button) = Build(canvas, FailName, RestartButton, "RESTART", UiPalette.Restart, new Vector2(420f, 140f));
         screen.Add<FailScreen>()
+            .Set("_ltt", UiKit.WithDestroyNotifier(screen))
             .Set("_root", UiKit.Ref(screen.Find("Root")!))
             .Set("_restartButton", button.Ref())
             .Set("_levelNumberText", text.Ref());

@@ -111,6 +111,13 @@ public static class UiKit
         return back;
     }
 
+    /// <summary>Places a <see cref="UI.Screens.DestroyNotifier"/> on a screen's node and refers to it.</summary>
+    public static TemplateRef WithDestroyNotifier(ObjectTemplate screen)
+    {
+        screen.With<UI.Screens.DestroyNotifier>();
+        return screen.Ref();
+    }
+
     /// <summary>A reference to <paramref name="node"/> for a component's design-time field.</summary>
     public static TemplateRef Ref(this ObjectTemplate node) => new(node);
 }

@@ -1,0 +1,171 @@
+using System.Numerics;
+using Raylib_cs;
+using Tavrin.Engine;
+using Tavrin.Engine.Physics;
+
+namespace Tavrin.Rendering;
+
+/// <summary>
+/// Blob shadows under moving things (every running rigid body): a soft dark disc on the first solid
+/// surface below, as wide as the body's collider, fading as the body rises and into the fog. All
+/// shadows are one instanced draw, after the opaque meshes and without writing depth.
+/// </summary>
+public sealed class ShadowPass : IDisposable
+{
+    /// <summary>How far below a body the ground is looked for.</summary>
+    private const float Reach = 25f;
+    /// <summary>A shadow is gone when its body is this high above the ground.</summary>
+    private const float FadeHeight = 8f;
+    private const float Darkness = 0.42f;
+    /// <summary>Lifts the disc off the ground so it never fights the surface for depth.</summary>
+    private const float Lift = 0.025f;
+
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in mat4 instanceTransform;
+        in vec4 instanceColor;
+        uniform mat4 mvp;
+        out vec2 uv;
+        out float strength;
+        out vec3 worldPosition;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            worldPosition = world.xyz;
+            uv = vertexTexCoord * 2.0 - 1.0;
+            strength = instanceColor.a;
+            gl_Position = mvp * world;
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec2 uv;
+        in float strength;
+        in vec3 worldPosition;
+        uniform vec3 viewPos;
+        uniform vec2 fogRange;
+        out vec4 finalColor;
+        void main()
+        {
+            float d = length(uv);
+            float fog = clamp((length(viewPos - worldPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            finalColor = vec4(0.0, 0.0, 0.0, strength * (1.0 - smoothstep(0.25, 1.0, d)) * (1.0 - fog));
+        }
+        """;
+
+    private readonly Program _program = new();
+    private InstanceBuffer? _instances;
+    private readonly List<Rigidbody> _bodies = new();
+    private readonly RaycastHit[] _hits = new RaycastHit[8];
+
+    private sealed class Program : IInstancedProgram
+    {
+        public Program()
+        {
+            Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+            Position = Raylib.GetShaderLocationAttrib(Shader, "vertexPosition");
+            TexCoord = Raylib.GetShaderLocationAttrib(Shader, "vertexTexCoord");
+            Transform = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+            Color = Raylib.GetShaderLocationAttrib(Shader, "instanceColor");
+            Mvp = Raylib.GetShaderLocation(Shader, "mvp");
+            ViewPos = Raylib.GetShaderLocation(Shader, "viewPos");
+            FogRange = Raylib.GetShaderLocation(Shader, "fogRange");
+        }
+
+        public Shader Shader { get; }
+        public int Position { get; }
+        public int Normal => -1;
+        public int TexCoord { get; }
+        public int Transform { get; }
+        public int Color { get; }
+        public int Mvp { get; }
+        public int Rim => -1;
+        public int ViewPos { get; }
+        public int FogRange { get; }
+    }
+
+    public int Count => _instances?.Count ?? 0;
+
+    public void Draw(Scene scene, in ViewVolume volume, PrimitiveMeshes meshes, LitShader lit)
+    {
+        _instances ??= new InstanceBuffer(meshes[PrimitiveMeshes.Plane], _program);
+        _instances.Clear();
+        scene.FindComponents(_bodies);
+        if (_bodies.Count == 0)
+        {
+            return;
+        }
+        var world = scene.GetOrAddModule<PhysicsWorld>();
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            if (!body.IsRunning)
+            {
+                continue;
+            }
+            var position = body.Transform.Position;
+            if (!Ground(world, body, position, out var ground))
+            {
+                continue;
+            }
+            float height = position.Y - ground.Y;
+            float strength = Darkness * Math.Clamp(1f - height / FadeHeight, 0f, 1f);
+            float width = Width(body);
+            if (strength <= 0f || !volume.Sees(ground, width))
+            {
+                continue;
+            }
+            var model = Matrix4x4.CreateScale(width, 1f, width) * Matrix4x4.CreateTranslation(ground + new Vector3(0f, Lift, 0f));
+            _instances.Add(RaylibSpace.Mirrored(model), new Vector4(0f, 0f, 0f, strength));
+        }
+        if (_instances.Count == 0)
+        {
+            return;
+        }
+        Rlgl.DrawRenderBatchActive();
+        var shader = _program.Shader;
+        Raylib.SetShaderValue(shader, _program.ViewPos, RaylibSpace.Point(volume.Eye), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, _program.FogRange, lit.FogRange, ShaderUniformDataType.Vec2);
+        var viewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        Rlgl.DisableDepthMask();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        _instances.Draw(_program, viewProjection, 0f);
+        Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>The first solid surface below <paramref name="position"/> that is not the body's own.</summary>
+    private bool Ground(PhysicsWorld world, Rigidbody body, Vector3 position, out Vector3 point)
+    {
+        int count = world.RaycastNonAlloc(new Engine.Physics.Ray(position + new Vector3(0f, 0.05f, 0f), -Vector3.UnitY), _hits, Reach,
+            Physics.AllLayers, QueryTriggerInteraction.Ignore);
+        for (int i = 0; i < count; i++)
+        {
+            if (_hits[i].Rigidbody != body)
+            {
+                point = _hits[i].Point;
+                return true;
+            }
+        }
+        point = default;
+        return false;
+    }
+
+    private static float Width(Rigidbody body)
+    {
+        if (body.GetComponent<Collider>() is { } collider)
+        {
+            var size = collider.Bounds.Size;
+            return MathF.Max(0.3f, MathF.Max(size.X, size.Z) * 1.3f);
+        }
+        return 1f;
+    }
+
+    public void Dispose()
+    {
+        _instances?.Dispose();
+        Raylib.UnloadShader(_program.Shader);
+    }
+}
