@@ -54,11 +54,10 @@ public sealed record Tuning(GameTuning Game, RunnerTuning Runner, TrackTuning Tr
             new BarTuning(
                 c.Positive(bars.PowerStep, "bars.powerStep"),
                 c.Positive(bars.RageStep, "bars.rageStep"),
-                c.Positive(bars.ProgressStep, "bars.progressStep"),
-                c.Positive(bars.BossHealthStep, "bars.bossHealthStep")),
+                c.Positive(bars.ProgressStep, "bars.progressStep")),
             new CameraTuning(
                 Vector(c, camera.FollowOffset, "camera.followOffset"),
-                Vector(c, camera.LookAtOffset, "camera.lookAtOffset"),
+                Vector(c, camera.LookAhead, "camera.lookAhead"),
                 c.NotBelow(camera.FollowDamping, "camera.followDamping", 0f),
                 c.Between(camera.FieldOfView, "camera.fieldOfView", 10f, 120f),
                 Vector(c, camera.FinishOffset, "camera.finishOffset"),
@@ -89,7 +88,13 @@ public sealed record ThrowTuning(float BurgerHorizontalSpawnOffset, float Speed,
 
 public sealed record MissileTuning(float Speed, float HitEffectDuration);
 
-public sealed record BarTuning(float PowerStep, float RageStep, float ProgressStep, float BossHealthStep);
+/// <summary>How far each smoothed bar's fill moves towards its value per physics step.</summary>
+public sealed record BarTuning(float PowerStep, float RageStep, float ProgressStep);
 
-public sealed record CameraTuning(Vector3 FollowOffset, Vector3 LookAtOffset, float FollowDamping, float FieldOfView,
+/// <summary>
+/// The running camera sits at <see cref="FollowOffset"/> in the runner's own axes and looks at the
+/// point <see cref="LookAhead"/> ahead of it (so the runner stays low in the view and the track far
+/// ahead shows); the finish camera sits at <see cref="FinishOffset"/> from the runner in world axes.
+/// </summary>
+public sealed record CameraTuning(Vector3 FollowOffset, Vector3 LookAhead, float FollowDamping, float FieldOfView,
     Vector3 FinishOffset, float BlendTime);

@@ -99,15 +99,13 @@ public sealed class BarTuningFile
     public float? RageStep { get; init; }
 
     public float? ProgressStep { get; init; }
-
-    public float? BossHealthStep { get; init; }
 }
 
 public sealed class CameraTuningFile
 {
     public float[]? FollowOffset { get; init; }
 
-    public float[]? LookAtOffset { get; init; }
+    public float[]? LookAhead { get; init; }
 
     public float? FollowDamping { get; init; }
 

@@ -5,10 +5,11 @@ namespace Tavrin.Scenes;
 /// <summary>The scenes the desktop program can run, by name.</summary>
 public static class SceneCatalog
 {
-    public const string Default = "placeholder";
+    public const string Default = "game";
 
     private static readonly Dictionary<string, Func<SceneTemplate>> Factories = new(StringComparer.Ordinal)
     {
+        ["game"] = static () => Composition.GameScene.Build(Content.GameContent.DefaultDirectory),
         ["placeholder"] = PlaceholderScene.Build,
         ["presentation-demo"] = PresentationDemoScene.Build,
     };

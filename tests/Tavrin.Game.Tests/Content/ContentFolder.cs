@@ -29,20 +29,22 @@ internal sealed class ContentFolder : IDisposable
     /// <summary>The repository's content folder.</summary>
     public static string ShippedDir { get; } = FindShipped();
 
-    /// <summary>Six pieces with one corner each way, a burger row, a bar, a box, the trampoline and the boss.</summary>
+    /// <summary>Eight pieces with two corners each way, a burger row, a bar, a crate, the trampoline and the boss.</summary>
     public static JsonObject SmallLevel() => JsonNode.Parse("""
         {
           "name": "Small",
-          "limits": { "weightRageBarLimit": 5, "powerBarLimit": 10, "multiplicatonArrowSpeed": 2 },
+          "limits": { "weightRageBarLimit": 20, "powerBarLimit": 10, "multiplicatonArrowSpeed": 2 },
           "map": [
-            "..F..",
-            "..^<.",
-            "..>^.",
-            "..|.."
+            "...F.",
+            "...|.",
+            "...^<",
+            "...>^",
+            "...|.",
+            "...|."
           ],
-          "burgers": [ { "at": 2, "count": 3, "spacing": 1, "height": 0.5 } ],
-          "obstacles": [ { "kind": "bar", "at": 10 } ],
-          "boxes": [ { "at": 14, "height": 0.5, "burgers": 3 } ],
+          "burgers": [ { "at": 6, "count": 3, "spacing": 1, "height": 0.3 } ],
+          "obstacles": [ { "kind": "bar", "at": 43 } ],
+          "boxes": [ { "at": 38, "height": 0.3, "burgers": 3 } ],
           "trampoline": { "distance": 6, "exitDistance": 8 },
           "boss": { "health": 5, "attackPower": 1, "distance": 6 }
         }

@@ -12,12 +12,12 @@ public class ContentValidationTests
         { "fewer than 3 platforms", "levels/b.json", "map", "2 platforms" },
         { "no trampoline", "levels/b.json", "trampoline", "missing" },
         { "no boss", "levels/b.json", "boss", "missing" },
-        { "an empty start cell", "levels/b.json", "map[3]", "'.' at column 2" },
+        { "an empty start cell", "levels/b.json", "map[5]", "'.' at column 3" },
         { "a map with no open path", "levels/b.json", "map", "cell (2, 1)" },
         { "a straight piece entered from the side", "levels/b.json", "map[2]", "'|' at column 3" },
         { "an unknown letter in the map", "levels/b.json", "map[1]", "'x' at column 2" },
         { "an unknown obstacle kind", "levels/b.json", "obstacles[0].kind", "\"spike\"" },
-        { "a burger past the finish line", "levels/b.json", "burgers[0].at", "40" },
+        { "a burger past the finish line", "levels/b.json", "burgers[0].at", "50" },
         { "a missing level file", "levels/gone.json", "-", "missing" },
         { "a malformed level file", "levels/b.json", "limits", "malformed" },
         { "an unknown field", "levels/b.json", "bosss", "unknown field" },
@@ -49,7 +49,7 @@ public class ContentValidationTests
         var loaded = GameContent.Load(content.Dir);
 
         Assert.Equal(3, loaded.Levels.Count);
-        Assert.Equal(6, loaded.Levels[1].Track.Pieces.Count);
+        Assert.Equal(8, loaded.Levels[1].Track.Pieces.Count);
     }
 
     private static void Break(ContentFolder content, string brokenCase)
@@ -70,7 +70,7 @@ public class ContentValidationTests
                 level.Remove("boss");
                 break;
             case "an empty start cell":
-                level["map"] = new JsonArray("..F..", "..^<.", "..>^.", ".....");
+                level["map"] = new JsonArray("...F.", "...|.", "...^<", "...>^", "...|.", ".....");
                 break;
             case "a map with no open path":
                 // The corner at (2, 1) leads right into (3, 1), whose corner leads straight back.
@@ -86,7 +86,7 @@ public class ContentValidationTests
                 level["obstacles"]![0]!["kind"] = "spike";
                 break;
             case "a burger past the finish line":
-                level["burgers"]![0]!["at"] = 40;
+                level["burgers"]![0]!["at"] = 50;
                 break;
             case "a missing level file":
                 var catalogue = content.Read("levels/catalogue.json");

@@ -1,0 +1,194 @@
+using System.Numerics;
+using Content;
+using Data.Levels;
+using GameCore;
+using Looks;
+using Managers;
+using Tavrin.Engine;
+using Tavrin.Engine.Cameras;
+using Tavrin.Engine.Effects;
+using Tavrin.Engine.Rendering;
+using UI;
+using UI.Templates;
+
+namespace Composition;
+
+/// <summary>
+/// The game's one scene, built from the content folder. Its roots are created in this order, which
+/// decides the order of every channel's handlers:
+/// 1. the managers: the game-state manager and the level loader first (the loader's creation step
+///    loads the saved level), then the obstacle registry, haptics, the social start-up and the two
+///    pools, whose creation steps read the loaded level;
+/// 2. the runner, so that on a hit its effects see the burger count before the power bar takes
+///    the hit's burger;
+/// 3. the cameras (the running camera live, the finish camera waiting) and the confetti;
+/// 4. the world around the track: sun, lawn;
+/// 5. the interface, its screens on active objects with hidden roots, the menu showing and the tap
+///    panel under every button.
+/// </summary>
+public static class GameScene
+{
+    public const string Name = "Game";
+
+    /// <summary>Where the runner stands at the start of every level: a little way into the first piece, facing forward.</summary>
+    public static readonly Vector3 RunnerStart = new(0f, 0f, 1f);
+
+    /// <summary>Loads and checks the content in <paramref name="contentDir"/> (a <see cref="ContentError"/> if it is bad) and builds the scene.</summary>
+    public static SceneTemplate Build(string contentDir) => Build(GameContent.Load(contentDir));
+
+    public static SceneTemplate Build(GameContent content)
+    {
+        var tuning = content.Tuning;
+        var levels = new LevelBuilder(tuning);
+        var catalogue = new LevelsListData(content.Levels.Select((level, i) =>
+            new LevelData(levels.Build(level, i), level.WeightRageBarLimit, level.PowerBarLimit, level.MultiplicatonArrowSpeed)).ToList());
+
+        var runner = RunnerBuilder.Build(tuning.Runner, tuning.Throwing, RunnerStart);
+        var lookTarget = runner.Find(RunnerBuilder.LookTargetName)!;
+        lookTarget.Position = tuning.Camera.LookAhead;
+
+        var managers = new ObjectTemplate("Managers");
+        var game = tuning.Game;
+        managers.Add<MainGameManager>()
+            .Set("_player", RunnerBuilder.Ref(runner))
+            .Set("_maxEatenBurgersLimit", game.MaxEatenBurgersLimit)
+            .Set("_playerDamageInBurgersAfterAttack", game.PlayerDamageInBurgersAfterAttack)
+            .Set("_redLineAttackPower", game.RedLineAttackPower)
+            .Set("_yellowLineAttackPower", game.YellowLineAttackPower)
+            .Set("_greenLineAttackPower", game.GreenLineAttackPower)
+            .Set("_rageDuration", game.RageDuration);
+        managers.Add<LevelLoader>().Set("_levelsData", catalogue);
+        managers.Add<ObstacleManager>();
+        managers.Add<TapticManager>();
+        managers.Add<global::_Code.Analytics.Analytics>();
+        managers.Add<BurgersPool>().Set("_attackBurgerPrefab", ProjectileBuilder.ThrownBurger(tuning.Throwing));
+        managers.Add<BossMissilesPool>().Set("_misslePrefab", ProjectileBuilder.BossMissile(tuning.Missiles));
+
+        var scene = new SceneTemplate(Name);
+        scene.Add(managers);
+        scene.Add(runner);
+        foreach (var root in Cameras(tuning.Camera, runner, lookTarget))
+        {
+            scene.Add(root);
+        }
+        scene.Add(Confetti(runner));
+        scene.Add(Sun());
+        scene.Add(Lawn());
+        scene.Add(Interface(tuning));
+        return scene;
+    }
+
+    private static IEnumerable<ObjectTemplate> Cameras(CameraTuning tuning, ObjectTemplate runner, ObjectTemplate lookTarget)
+    {
+        var main = new ObjectTemplate("MainCamera") { Position = RunnerStart + tuning.FollowOffset };
+        main.With<Camera>(c =>
+        {
+            c.BackgroundColor = Palette.Sky;
+            c.FieldOfView = tuning.FieldOfView;
+            c.FarClip = 260f;
+        });
+        main.With<CameraBrain>(b =>
+        {
+            b.BlendTime = tuning.BlendTime;
+            b.BlendStyle = CameraBlendStyle.EaseInOut;
+        });
+        yield return main;
+
+        // The running camera is the live one from the start: the finish camera hands back only on
+        // the next level's generation, which it cannot hear for the first level.
+        var run = new ObjectTemplate("RunCamera") { Position = main.Position };
+        run.With<VirtualCamera>((c, map) =>
+        {
+            c.Priority = 1;
+            c.Follow = map.TransformOf(runner);
+            c.OffsetInTargetSpace = true;
+            c.FollowOffset = tuning.FollowOffset;
+            c.FollowDamping = tuning.FollowDamping;
+            c.LookAt = map.TransformOf(lookTarget);
+            c.LookAtDamping = tuning.FollowDamping;
+            c.FieldOfView = tuning.FieldOfView;
+        });
+        yield return run;
+
+        var finish = new ObjectTemplate("FinishViewCamera") { Position = main.Position };
+        finish.With<VirtualCamera>((c, map) =>
+        {
+            c.Priority = 0;
+            c.Follow = map.TransformOf(runner);
+            c.FollowOffset = tuning.FinishOffset;
+            c.FollowDamping = 0.5f;
+            c.LookAt = map.TransformOf(runner);
+            c.LookAtOffset = new Vector3(0f, 2f, 5f);
+            c.LookAtDamping = 0.4f;
+            c.FieldOfView = tuning.FieldOfView;
+        });
+        yield return finish;
+
+        var switcher = new ObjectTemplate("FinishCamera");
+        switcher.Add<FinishCamera>().Set("_finishCamera", RunnerBuilder.Ref(finish)).Set("_mainCamera", RunnerBuilder.Ref(run));
+        yield return switcher;
+    }
+
+    /// <summary>Confetti cannons either side of the runner, which stands on the boss arena when a level is won.</summary>
+    private static ObjectTemplate Confetti(ObjectTemplate runner)
+    {
+        var holder = new ObjectTemplate("Confetti");
+        var cannons = new List<TemplateRef>();
+        foreach (var (side, x) in new[] { ("L", -1f), ("R", 1f) })
+        {
+            var cannon = runner.Child("Confetti" + side);
+            cannon.Position = new Vector3(3.2f * x, 0.5f, 3f);
+            cannon.Rotation = MathUtil.FromEulerDegrees(0f, 0f, -18f * x);
+            cannon.With<ParticleEffect>(e => e.Settings = EffectLooks.Confetti(x < 0 ? 31u : 32u));
+            cannons.Add(RunnerBuilder.Ref(cannon));
+        }
+        holder.Add<FinishConfeti>().Set("_confetiEffects", cannons.ToArray());
+        return holder;
+    }
+
+    private static ObjectTemplate Sun() => new ObjectTemplate("Sun") { Rotation = MathUtil.FromEulerDegrees(50f, 35f, 0f) }
+        .With<Light>(l =>
+        {
+            l.Type = LightType.Directional;
+            l.Color = new Color(1f, 0.96f, 0.88f);
+            l.Intensity = 1.05f;
+        });
+
+    /// <summary>A lawn under everything, with darker stripes like a mown field.</summary>
+    private static ObjectTemplate Lawn()
+    {
+        var lawn = new ObjectTemplate("Lawn") { Position = new Vector3(0f, -0.7f, 120f) };
+        Parts.Part(lawn, "Grass", Vector3.Zero, Mesh.Plane(500f, 600f), Palette.Grass);
+        for (int i = 0; i < 20; i++)
+        {
+            Parts.Part(lawn, $"Stripe{i}", new Vector3(0f, 0.01f, -280f + i * 30f), Mesh.Plane(500f, 15f), Palette.GrassDark);
+        }
+        return lawn;
+    }
+
+    private static ObjectTemplate Interface(Tuning tuning)
+    {
+        var game = tuning.Game;
+        var canvas = GameUiTemplate.Build(new BossFightTemplate.ZoneLabels($"x{game.RedLineAttackPower}", $"x{game.YellowLineAttackPower}", $"x{game.GreenLineAttackPower}"));
+        SetOnAll<PowerBar>(canvas, "_updateBarValuePerFixedFrame", tuning.Bars.PowerStep);
+        SetOnAll<WeightRageBar>(canvas, "_updateBarValuePerFixedFrame", tuning.Bars.RageStep);
+        SetOnAll<LevelProgressBar>(canvas, "_updateBarValuePerFixedFrame", tuning.Bars.ProgressStep);
+        return canvas;
+    }
+
+    /// <summary>Sets a tuning value on every <typeparamref name="T"/> of a template built elsewhere (the later value wins).</summary>
+    private static void SetOnAll<T>(ObjectTemplate node, string member, object value)
+    {
+        foreach (var component in node.Components)
+        {
+            if (component.Type == typeof(T))
+            {
+                component.Set(member, value);
+            }
+        }
+        foreach (var child in node.Children)
+        {
+            SetOnAll<T>(child, member, value);
+        }
+    }
+}

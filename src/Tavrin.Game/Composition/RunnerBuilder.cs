@@ -1,0 +1,135 @@
+using System.Numerics;
+using Content;
+using GameCore;
+using Looks;
+using Player;
+using SceneMap;
+using Tavrin.Engine;
+using Tavrin.Engine.Animation;
+using Tavrin.Engine.Effects;
+using Tavrin.Engine.Physics;
+
+namespace Composition;
+
+/// <summary>
+/// The runner's template. The rigid body, the drive and the looks sit on the root, which carries no
+/// collider; each contact rule sits on the object of the one collider it is meant for, so that a
+/// contact reaches only the rule it concerns: the body's collider feeds the platform, finish and
+/// obstacle rules; the mouth collider on the head feeds eating and the head's obstacle rule; the
+/// neck's collider feeds nothing. (Contacts of child colliders also reach the rigid body's object,
+/// which is why no rule lives on the root.)
+/// </summary>
+public static class RunnerBuilder
+{
+    public const string RootName = "Runner";
+    public const string LookTargetName = "LookTarget";
+
+    /// <summary>The mouth collider's sides (its height follows the neck).</summary>
+    public const float MouthWidth = 0.62f;
+
+    public static ObjectTemplate Build(RunnerTuning tuning, ThrowTuning throwing, Vector3 start)
+    {
+        var runner = new ObjectTemplate(RootName) { Tag = "Player", Position = start };
+        var body = runner.Child("Body");
+        body.Tag = "Player";
+        var neck = runner.Child("Neck");
+        neck.Tag = "Player";
+        var headPivot = runner.Child("HeadPivot");
+        headPivot.Position = new Vector3(0f, tuning.NeckBaseHeight, 0f);
+        var head = headPivot.Child("Head");
+        head.Tag = "Player";
+        head.Position = new Vector3(0f, 0f, 0.08f);
+        var torso = RunnerModel.AddBody(runner);
+        RunnerModel.AddNeck(headPivot, head);
+        RunnerModel.AddFace(head);
+        var lookTarget = runner.Child(LookTargetName);
+        lookTarget.Position = new Vector3(0f, 1.6f, 7f);
+
+        var effects = runner.Child("Effects");
+        var stars = Effect(head, "HeadStars", new Vector3(0f, 1.05f, 0f), EffectLooks.HeadStars());
+        var drop = Effect(effects, "DropBurger", new Vector3(0f, 1.2f, 0f), EffectLooks.DropBurger());
+        var rage = Effect(effects, "RageShield", new Vector3(0f, 1.0f, 0f), EffectLooks.RageShield());
+        var eat = Effect(effects, "BurgerEat", Vector3.Zero, EffectLooks.BurgerEat());
+        var yellow = Effect(effects, "YellowAttack", new Vector3(0f, 1.4f, 0.6f), EffectLooks.AttackBurst(Palette.Cheese, 15));
+        var green = Effect(effects, "GreenAttack", new Vector3(0f, 1.4f, 0.6f), EffectLooks.AttackBurst(Palette.Lettuce, 16));
+
+        runner.With<Rigidbody>(rb =>
+        {
+            rb.Mass = 1f;
+            rb.UseGravity = false;
+            rb.Constraints = RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezeRotation;
+        });
+        var controller = RunnerAnimations.Build(tuning.UnblockNeckDelay);
+        runner.With<Animator>(a => a.Controller = controller);
+        runner.Add<PlayerAnimation>().Set("_animator", Ref(runner));
+        runner.Add<PlayerMovement>()
+            .Set("_rb", Ref(runner))
+            .Set("_collider", Ref(body))
+            .Set("_playerAnimation", Ref(runner))
+            .Set("_jumpHeight", tuning.JumpHeight)
+            .Set("_defaultSpeed", tuning.DefaultSpeed)
+            .Set("_maxSpeed", tuning.MaxSpeed)
+            .Set("_speedDicIncrDelta", tuning.SpeedDicIncrDelta);
+        runner.Add<RunnerHeading>().Set("_rb", Ref(runner));
+        runner.Add<WeightChanger>()
+            .Set("_maxWeightValue", tuning.MaxWeightValue)
+            .Set("_skinnedMeshRenderer", Ref(torso))
+            .Set("_weightBlendShapeIndex", 0);
+        runner.Add<NeckExtension>()
+            .Set("_maxNeckYOffset", tuning.MaxNeckYOffset)
+            .Set("_increaseValue", tuning.IncreaseValue)
+            .Set("_head", Ref(head));
+        runner.Add<PlayerEffects>()
+            .Set("_headStarsEffect", Ref(stars))
+            .Set("_dropBurgerEffect", Ref(drop))
+            .Set("_rageShieldEffect", Ref(rage))
+            .Set("_burgerEatEffect", Ref(eat))
+            .Set("_burgerYellowAttackEffect", Ref(yellow))
+            .Set("_burgerGreenAttackEffect", Ref(green));
+        runner.Add<PlayerBurgerAttack>()
+            .Set("_playerAnimation", Ref(runner))
+            .Set("_burgerHorizontalSpawnOffset", throwing.BurgerHorizontalSpawnOffset);
+
+        // The body's box stops short of the track's deck, so running touches nothing solid.
+        body.With<BoxCollider>(c =>
+        {
+            c.Size = new Vector3(0.9f, 1.1f, 0.6f);
+            c.Center = new Vector3(0f, 0.62f, 0f);
+        });
+        body.Add<PlayerColliisionReaction>()
+            .Set("_delayTimeAfterGetHit", tuning.DelayTimeAfterGetHit)
+            .Set("_head", Ref(head));
+
+        neck.With<BoxCollider>(c =>
+        {
+            c.Size = new Vector3(0.3f, 0.25f, 0.3f);
+            c.Center = new Vector3(0f, tuning.NeckBaseHeight + 0.12f, 0f);
+        });
+        neck.Add<Neck>()
+            .Set("_collider", Ref(neck))
+            .Set("_playerColliisionReaction", Ref(body))
+            .Set("_head", Ref(head));
+
+        // Its height is recomputed every physics step to reach from the neck base up over the head.
+        head.With<BoxCollider>(c =>
+        {
+            c.Size = new Vector3(MouthWidth, 0.5f, MouthWidth);
+            c.Center = new Vector3(0f, 0.5f, 0f);
+        });
+        head.Add<Head>()
+            .Set("_weightChanger", Ref(runner))
+            .Set("_playerColliisionReaction", Ref(body))
+            .Set("_collider", Ref(head));
+        return runner;
+    }
+
+    internal static TemplateRef Ref(ObjectTemplate node) => new(node);
+
+    private static ObjectTemplate Effect(ObjectTemplate parent, string name, Vector3 position, ParticleEffectSettings settings)
+    {
+        var node = parent.Child(name);
+        node.Position = position;
+        node.With<ParticleEffect>(e => e.Settings = settings);
+        return node;
+    }
+}

@@ -1,0 +1,143 @@
+using System.Numerics;
+using Composition;
+using Data;
+using SceneMap;
+using Tavrin.Engine;
+using Tavrin.Engine.Cameras;
+using Tavrin.Engine.Hosting;
+using Tavrin.Game.Tests.Content;
+using Tavrin.Game.Tests.Support;
+using Tavrin.Game.Tests.UI;
+using UI.Screens;
+using UI.Templates;
+
+namespace Tavrin.Game.Tests.Composition;
+
+[Collection("Engine")]
+public sealed class GameSceneTests : IDisposable
+{
+    private readonly string _dataFolder = GameCoreScene.CreateFolder();
+    private readonly List<IDisposable> _subscriptions = new();
+
+    [Fact]
+    public void The_shipped_content_builds_the_scene_with_the_menu_showing_over_the_first_level()
+    {
+        using var host = Host(ContentFolder.ShippedDir);
+        host.Step();
+        var ui = new UiDriver(host);
+
+        Assert.True(ui.ScreenShown<MenuScreen>());
+        Assert.False(ui.ScreenShown<GameScreen>());
+        Assert.False(ui.ScreenShown<BossFightScreen>());
+        Assert.False(ui.ScreenShown<WinScreen>());
+        Assert.False(ui.ScreenShown<FailScreen>());
+        var level = Assert.Single(host.Scene.Roots, r => r.GetComponent<Level>() is not null);
+        Assert.Equal("Level 1", level.Name);
+        Assert.Equal("RunCamera", host.Scene.FindComponent<CameraBrain>()!.LiveCamera!.Name);
+    }
+
+    [Fact]
+    public void Holding_through_a_turning_level_turns_at_every_corner_counts_every_piece_and_finishes_and_lands_once()
+    {
+        using var content = new ContentFolder();
+        using var host = Host(content.Dir);
+        var finished = Count(Hub.PlayerReachedFinish);
+        var landed = Count(Hub.PlayerReachedBossPlatform);
+        var eaten = Count(Hub.PlayerEatenBurger);
+        var won = Count(Hub.LevelComplete);
+        var failed = Count(Hub.LevelFailed);
+        var hits = Count(Hub.PlayerReceivedDamage);
+        var thrown = Count(Hub.PlayerThrewBurger);
+        var runner = host.Scene.Find(RunnerBuilder.RootName)!;
+        var ui = new UiDriver(host);
+        host.Step();
+
+        ui.Click(MenuTemplate.PlayButton);
+        var playArea = new Vector2(Screen.Width * 0.5f, Screen.Height * 0.6f);
+        host.PointerDown(0, playArea);
+        Vector3 atFinish = default;
+        _subscriptions.Add(Hub.PlayerReachedFinish.Subscribe(() => atFinish = runner.Transform.Position));
+        StepUntil(host, () => landed() > 0, seconds: 30);
+        host.PointerUp(0, playArea);
+
+        Assert.Equal(1, finished());
+        Assert.Equal(1, landed());
+        Assert.True(eaten() >= 3, $"ate {eaten()}");
+        // The small level's track turns right, forward, left and forward again, back to the start's line.
+        Assert.Equal(0f, atFinish.X, 0.05f);
+        Assert.Equal(33f, atFinish.Z, 0.4f);
+        Assert.True(Vector3.Dot(runner.Transform.Forward, Vector3.UnitZ) > 0.999f);
+        Assert.Equal(1f, ui.Fill("ProgressBar").FillAmount, 0.01f);
+
+        // The boss fight: tap whenever the arrow may be thrown; the small boss has 5 health.
+        for (int i = 0; i < 40 && won() == 0; i++)
+        {
+            host.Tap(playArea);
+            host.Advance(0.5f);
+        }
+        Assert.True(won() == 1, $"eaten {eaten()}, hits {hits()}, failed {failed()}, thrown {thrown()}");
+    }
+
+    [Fact]
+    public void Never_pressing_eats_nothing_above_the_resting_head_and_loses_on_landing()
+    {
+        using var content = new ContentFolder();
+        using var host = Host(content.Dir);
+        var failed = Count(Hub.LevelFailed);
+        var eaten = Count(Hub.PlayerEatenBurger);
+        var ui = new UiDriver(host);
+        host.Step();
+
+        ui.Click(MenuTemplate.PlayButton);
+        StepUntil(host, () => failed() > 0, seconds: 30);
+
+        Assert.Equal(0, eaten());
+        Assert.True(ui.ScreenShown<FailScreen>());
+    }
+
+    private HeadlessHost Host(string contentDir) => new(GameScene.Build(contentDir), new HostOptions
+    {
+        DataPath = _dataFolder,
+        RandomSeed = 1,
+        StartupAssemblies = [typeof(PlayerDataSaver).Assembly],
+    });
+
+    private Func<int> Count(EventChannel channel)
+    {
+        int count = 0;
+        _subscriptions.Add(channel.Subscribe(() => count++));
+        return () => count;
+    }
+
+    private Func<int> Count<T>(EventChannel<T> channel)
+    {
+        int count = 0;
+        _subscriptions.Add(channel.Subscribe(_ => count++));
+        return () => count;
+    }
+
+    private static void StepUntil(HeadlessHost host, Func<bool> condition, float seconds)
+    {
+        int frames = (int)(seconds / host.DefaultFrameDelta);
+        for (int i = 0; i < frames && !condition(); i++)
+        {
+            host.Step();
+        }
+        Assert.True(condition(), "not reached in time");
+    }
+
+    public void Dispose()
+    {
+        foreach (var s in _subscriptions)
+        {
+            s.Dispose();
+        }
+        try
+        {
+            Directory.Delete(_dataFolder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
