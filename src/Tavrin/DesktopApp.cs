@@ -274,7 +274,9 @@ public sealed class DesktopApp
                 if (stats.Count >= _options.BenchFrames)
                 {
                     long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
+                    var (drawn, culled, shadows) = _renderer.LastFrame;
                     Console.WriteLine(stats.ToJson(allocated, ("width", view.Width), ("height", view.Height),
+                        ("meshes_drawn", drawn), ("meshes_culled", culled), ("shadows", shadows),
                         ("scene", _options.Scene ?? SceneCatalog.Default), ("autoplay", _options.Autoplay ?? "none")));
                     break;
                 }
