@@ -189,8 +189,31 @@ public sealed partial class Scene
         _componentTypes.Add(type);
     }
 
-    /// <summary>Stamps a transform change; see <see cref="Transform.Version"/>.</summary>
-    internal long NextTransformVersion() => ++_transformVersion;
+    private List<Transform>? _changedTransforms;
+
+    /// <summary>Stamps a transform change (see <see cref="Transform.Version"/>) and, once a module asked
+    /// for it, notes the transform, so that the physics looks only at what moved since its last sync.</summary>
+    internal long TransformChanged(Transform transform)
+    {
+        if (_changedTransforms is not null && !TransformTrackingSuspended && !transform.ChangeNoted)
+        {
+            transform.ChangeNoted = true;
+            _changedTransforms.Add(transform);
+        }
+        return ++_transformVersion;
+    }
+
+    /// <summary>From now on, every transform that changes is noted once in the returned list until
+    /// its consumer clears it (and each transform's <see cref="Transform.ChangeNoted"/>).</summary>
+    internal List<Transform> TrackTransformChanges() => _changedTransforms ??= new();
+
+    /// <summary>Grows whenever an object gets another parent.</summary>
+    internal long HierarchyVersion { get; private set; }
+
+    internal void HierarchyChanged() => HierarchyVersion++;
+
+    /// <summary>While true, changes are stamped but not noted (the physics writing its own poses back).</summary>
+    internal bool TransformTrackingSuspended { get; set; }
 
     internal void QueueStart(Component component)
     {
@@ -284,6 +307,7 @@ public sealed partial class Scene
             index--;
         }
         _modules.Insert(index, module);
+        module.OnAdded();
         return module;
     }
 

@@ -11,6 +11,11 @@ public abstract class SceneModule
     /// <summary>Lower runs first. Default value: 0.</summary>
     public virtual int Order => 0;
 
+    /// <summary>Once, when the module joins its scene (<see cref="Scene"/> is set).</summary>
+    protected internal virtual void OnAdded()
+    {
+    }
+
     /// <summary>Inside each fixed step, after every <c>FixedUpdate</c>: step the world and report contacts.</summary>
     protected internal virtual void PhysicsStep()
     {

@@ -30,6 +30,9 @@ public sealed class Transform
     /// it to notice moves made by game code.</summary>
     public long Version { get; private set; }
 
+    /// <summary>Set while the transform sits in the scene's list of changed transforms.</summary>
+    internal bool ChangeNoted;
+
     public Vector3 LocalPosition
     {
         get => _localPosition;
@@ -37,7 +40,7 @@ public sealed class Transform
         {
             Check(value, "local position");
             _localPosition = value;
-            Version = SceneObject.Scene.NextTransformVersion();
+            Version = SceneObject.Scene.TransformChanged(this);
         }
     }
 
@@ -52,7 +55,7 @@ public sealed class Transform
             }
             float length = value.Length();
             _localRotation = length > 0f ? Quaternion.Normalize(value) : Quaternion.Identity;
-            Version = SceneObject.Scene.NextTransformVersion();
+            Version = SceneObject.Scene.TransformChanged(this);
         }
     }
 
@@ -63,7 +66,7 @@ public sealed class Transform
         {
             Check(value, "local scale");
             _localScale = value;
-            Version = SceneObject.Scene.NextTransformVersion();
+            Version = SceneObject.Scene.TransformChanged(this);
         }
     }
 
@@ -199,6 +202,7 @@ public sealed class Transform
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        SceneObject.Scene.HierarchyChanged();
         SceneObject.OnParentChanged();
 
         if (worldPositionStays)
@@ -208,7 +212,7 @@ public sealed class Transform
             var parentScale = parent?.LossyScale ?? Vector3.One;
             _localScale = worldScale / SafeScale(parentScale);
         }
-        Version = SceneObject.Scene.NextTransformVersion();
+        Version = SceneObject.Scene.TransformChanged(this);
         SceneObject.RefreshActivation(wasActive);
     }
 

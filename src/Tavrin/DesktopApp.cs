@@ -105,6 +105,7 @@ public sealed class DesktopApp
         GameSounds? sounds = null;
         DebugPanel.IsOpen = _options.DebugPanel;
         var scene = host.Scene;
+        var bot = _options.Autoplay is { } strategy ? WindowAutoplay.For(strategy, _options.Seed, scene) : null;
         Action draw = () => _renderer!.Draw(scene, _options.Gizmos, debugPanel: true);
 
         var stats = _options.BenchFrames > 0 ? new FrameStats(_options.BenchFrames) : null;
@@ -231,6 +232,7 @@ public sealed class DesktopApp
             }
             else
             {
+                bot?.BeforeFrame(host, delta);
                 host.Frame(delta, draw);
             }
             ViewTarget.End();
@@ -272,7 +274,9 @@ public sealed class DesktopApp
                 if (stats.Count >= _options.BenchFrames)
                 {
                     long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
+                    var (drawn, culled, shadows) = _renderer.LastFrame;
                     Console.WriteLine(stats.ToJson(allocated, ("width", view.Width), ("height", view.Height),
+                        ("meshes_drawn", drawn), ("meshes_culled", culled), ("shadows", shadows),
                         ("scene", _options.Scene ?? SceneCatalog.Default), ("autoplay", _options.Autoplay ?? "none")));
                     break;
                 }

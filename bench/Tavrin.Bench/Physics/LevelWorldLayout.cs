@@ -5,8 +5,8 @@ namespace Tavrin.Bench.Physics;
 /// <summary>
 /// Where things stand in a level-sized world: 250 trigger boxes along a 500-unit track (burgers in
 /// three lanes, a platform trigger every 25 units), 10 solid side walls, 30 frozen obstacles beside the
-/// lanes, a three-box runner and 10 projectiles, about 300 colliders in all. Both benchmarks build
-/// their world from this one layout.
+/// lanes, a three-box runner and 10 projectiles, about 300 colliders in all; optionally spinning
+/// pickups that game code turns every step. Both benchmarks build their world from this one layout.
 /// </summary>
 internal static class LevelWorldLayout
 {
@@ -42,6 +42,20 @@ internal static class LevelWorldLayout
             yield return new Vector3(i % 2 == 0 ? -2.5f : 2.5f, 0.5f, 10f + i * 16f);
         }
     }
+
+    /// <summary>Spinning pickups over the lanes, which game code turns about the vertical every step.</summary>
+    public static IEnumerable<Vector3> Pickups(int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            yield return new Vector3(i % 3 - 1f, 1f, 6f + i * 9.7f);
+        }
+    }
+
+    public static readonly Vector3 PickupSize = new(0.6f, 0.6f, 0.2f);
+
+    /// <summary>The pickups' turn in a step: 5 degrees more each step.</summary>
+    public static Quaternion PickupTurn(long step) => Quaternion.CreateFromAxisAngle(Vector3.UnitY, step % 72 * (MathF.PI / 36f));
 
     public static Vector3 ProjectileStart(int index) => new(index % 5 * 0.8f - 1.6f, 1.5f + index / 5, index * 7f);
 

@@ -26,6 +26,7 @@ public class PhysicsStepBenchmarks
     private Tavrin.Engine.Physics.Rigidbody _runner = null!;
     private BoxCollider _mouth = null!;
     private readonly List<Tavrin.Engine.Physics.Rigidbody> _projectiles = new();
+    private readonly List<Transform> _pickups = new();
     private long _step;
 
     private World _bare = null!;
@@ -33,7 +34,12 @@ public class PhysicsStepBenchmarks
     private BoxShape _bareMouth = null!;
     private TransformedShape _bareMouthPlacement = null!;
     private readonly List<RigidBody> _bareProjectiles = new();
+    private readonly List<RigidBody> _barePickups = new();
     private long _bareStep;
+
+    /// <summary>Static trigger pickups that turn every step: 0 is the plain level.</summary>
+    [Params(0, 50)]
+    public int TurningPickups { get; set; }
 
     /// <summary>Counts what the runner touches, so the reports have a receiver.</summary>
     public sealed class TouchCounter : Component, ITriggerEnterHandler, ICollisionEnterHandler
@@ -61,6 +67,15 @@ public class PhysicsStepBenchmarks
         foreach (var (position, size) in LevelWorldLayout.Walls())
         {
             scene.Add(new ObjectTemplate($"Wall{n++}") { Position = position }.With<BoxCollider>(c => c.Size = size));
+        }
+        int pickup = 0;
+        foreach (var position in LevelWorldLayout.Pickups(TurningPickups))
+        {
+            scene.Add(new ObjectTemplate($"Pickup{pickup++}") { Position = position }.With<BoxCollider>(c =>
+            {
+                c.Size = LevelWorldLayout.PickupSize;
+                c.IsTrigger = true;
+            }));
         }
         foreach (var position in LevelWorldLayout.Obstacles())
         {
@@ -93,6 +108,10 @@ public class PhysicsStepBenchmarks
         {
             _projectiles.Add(_host.Scene.Find($"Projectile{i}")!.GetComponent<Tavrin.Engine.Physics.Rigidbody>()!);
         }
+        for (int i = 0; i < TurningPickups; i++)
+        {
+            _pickups.Add(_host.Scene.Find($"Pickup{i}")!.Transform);
+        }
         // Past the first contacts and into the sleeping of the obstacles.
         for (int i = 0; i < 600; i++)
         {
@@ -114,6 +133,10 @@ public class PhysicsStepBenchmarks
         foreach (var (position, size) in LevelWorldLayout.Walls())
         {
             AddStatic(new BoxShape(size.ToJitter()), position);
+        }
+        foreach (var position in LevelWorldLayout.Pickups(TurningPickups))
+        {
+            _barePickups.Add(AddStatic(new TriggerBox(LevelWorldLayout.PickupSize.ToJitter()), position));
         }
         foreach (var position in LevelWorldLayout.Obstacles())
         {
@@ -167,6 +190,11 @@ public class PhysicsStepBenchmarks
                 projectile.Position = LevelWorldLayout.ProjectileStart(i);
             }
         }
+        var turn = LevelWorldLayout.PickupTurn(step);
+        for (int i = 0; i < _pickups.Count; i++)
+        {
+            _pickups[i].LocalRotation = turn;
+        }
         _physics.PhysicsStep();
     }
 
@@ -192,15 +220,22 @@ public class PhysicsStepBenchmarks
                 projectile.Position = LevelWorldLayout.ProjectileStart(i).ToJitter();
             }
         }
+        var turn = LevelWorldLayout.PickupTurn(step);
+        var orientation = new JQuaternion(turn.X, turn.Y, turn.Z, turn.W);
+        for (int i = 0; i < _barePickups.Count; i++)
+        {
+            _barePickups[i].Orientation = orientation;
+        }
         _bare.Step(0.02f, multiThread: false);
     }
 
-    private void AddStatic(RigidBodyShape shape, Vector3 position)
+    private RigidBody AddStatic(RigidBodyShape shape, Vector3 position)
     {
         var body = _bare.CreateRigidBody();
         body.AddShape(shape);
         body.Position = position.ToJitter();
         body.MotionType = MotionType.Static;
+        return body;
     }
 
     private sealed class TriggerBox(JVector size) : BoxShape(size);

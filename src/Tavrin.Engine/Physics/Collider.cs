@@ -24,9 +24,27 @@ public abstract class Collider : Component
     internal RigidBody? StaticBody;
     internal RigidBody? ParkedStatic;
     internal bool Homed;
-    internal bool Dirty;
+    internal bool InSyncList;
+    private bool _dirty;
     internal long SyncedVersion;
     internal int Generation;
+    internal long OwnerHierarchy = -1;
+    internal bool StaticChanged;
+
+    /// <summary>Its shape must be (re)placed by the next sync: new, resized, re-centred, switched
+    /// between trigger and solid, or its owner may have changed.</summary>
+    internal bool Dirty
+    {
+        get => _dirty;
+        set
+        {
+            _dirty = value;
+            if (value)
+            {
+                World?.NoteForSync(this);
+            }
+        }
+    }
 
     /// <summary>Unique within the scene and stable across runs; orders contact callbacks.</summary>
     internal long Id => Sequence;
@@ -40,6 +58,10 @@ public abstract class Collider : Component
             if (_isTrigger != value)
             {
                 _isTrigger = value;
+                if (Shape is not null)
+                {
+                    Shape.IsTrigger = value;
+                }
                 // Its overlaps change without anything moving: have them tested again.
                 Dirty = true;
             }

@@ -17,4 +17,8 @@ internal sealed class ColliderShape : TransformedShape
     }
 
     public Collider Owner { get; }
+
+    /// <summary>The owner's trigger flag, kept here so that the broad-phase filter, which Jitter2 calls
+    /// for every nearby pair in every step, does not have to reach the collider.</summary>
+    public bool IsTrigger;
 }

@@ -2,6 +2,7 @@ using System.Runtime.CompilerServices;
 using Jitter2.Collision;
 using Jitter2.DataStructures;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 
 namespace Tavrin.Engine.Physics;
 
@@ -19,6 +20,9 @@ public sealed partial class PhysicsWorld
     private readonly List<ContactEvent> _events = new();
     private readonly List<ColliderPair> _pairScratch = new();
     private readonly List<IDynamicTreeProxy> _candidates = new();
+    private const int DirectTestLimit = 64;
+    private readonly List<Collider> _resting = new();
+    private JBoundingBox[] _restingBoxes = new JBoundingBox[16];
 
     /// <summary>A begin or end of a solid contact as Jitter2 raised it inside its step.</summary>
     private struct SolidContactRecord
@@ -45,7 +49,7 @@ public sealed partial class PhysicsWorld
     private sealed class SolidPairFilter : IBroadPhaseFilter
     {
         public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
-            proxyA is ColliderShape a && proxyB is ColliderShape b && !a.Owner.IsTrigger && !b.Owner.IsTrigger;
+            proxyA is ColliderShape { IsTrigger: false } && proxyB is ColliderShape { IsTrigger: false };
     }
 
     private void OnBeginCollide(Arbiter arbiter) => Record(arbiter, began: true);
@@ -155,18 +159,17 @@ public sealed partial class PhysicsWorld
     /// <summary>
     /// Finds every overlap that involves a trigger and a collider of a rigid body (kinematic and sleeping
     /// bodies included), at the poses the step ended with, and queues the ones that were not overlapping
-    /// after the previous step. Only awake bodies are tested, unless a static collider changed: between
-    /// colliders that all rest, nothing can have begun or ended, so their pairs carry over. The same
+    /// after the previous step. Only awake bodies are tested, and static colliders that changed in this
+    /// step against resting bodies: between colliders that all rest, nothing can have begun or ended,
+    /// so their pairs carry over. The same
     /// pass queues the solid contacts that begin at these poses (see <see cref="TrySolidBegin"/>).
     /// </summary>
     private void CollectTriggerContacts()
     {
-        bool all = _staticsChanged;
-        _staticsChanged = false;
         for (int b = 0; b < _bodies.Count; b++)
         {
             var rigidbody = _bodies[b];
-            rigidbody.OverlapsTested = all || rigidbody.Body!.IsActive;
+            rigidbody.OverlapsTested = rigidbody.Body!.IsActive;
         }
         for (int b = 0; b < _bodies.Count; b++)
         {
@@ -176,18 +179,95 @@ public sealed partial class PhysicsWorld
                 TestOverlaps(rigidbody);
             }
         }
+        if (_changedStatics.Count > 0)
+        {
+            for (int b = 0; b < _bodies.Count; b++)
+            {
+                if (!_bodies[b].OverlapsTested)
+                {
+                    _resting.AddRange(_bodies[b].Colliders);
+                }
+            }
+            if (_restingBoxes.Length < _resting.Count)
+            {
+                _restingBoxes = new JBoundingBox[Math.Max(_resting.Count, _restingBoxes.Length * 2)];
+            }
+            for (int k = 0; k < _resting.Count; k++)
+            {
+                _restingBoxes[k] = _resting[k].Shape!.WorldBoundingBox;
+            }
+            if (_resting.Count > 0)
+            {
+                // Against a few resting colliders, comparing boxes beats a query of the whole tree.
+                bool direct = _resting.Count <= DirectTestLimit;
+                for (int i = 0; i < _changedStatics.Count; i++)
+                {
+                    var collider = _changedStatics[i];
+                    if (collider.StaticBody is null || collider.World != this)
+                    {
+                        continue;
+                    }
+                    if (direct)
+                    {
+                        TestStaticOverlaps(collider);
+                    }
+                    else
+                    {
+                        QueryStaticOverlaps(collider);
+                    }
+                }
+            }
+            _resting.Clear();
+        }
         foreach (var pair in _overlapping)
         {
             // A pair needs a rigid body on one side: one whose body went away (a disabled Rigidbody leaves its
             // colliders static) is dropped, so that it begins again when the body comes back.
             if (pair.First.Attached is not { OverlapsTested: true } && pair.Second.Attached is not { OverlapsTested: true }
+                && !pair.First.StaticChanged && !pair.Second.StaticChanged
                 && (pair.First.Attached is not null || pair.Second.Attached is not null))
             {
                 _overlappingNext.Add(pair);
             }
         }
+        for (int i = 0; i < _changedStatics.Count; i++)
+        {
+            _changedStatics[i].StaticChanged = false;
+        }
+        _changedStatics.Clear();
         (_overlapping, _overlappingNext) = (_overlappingNext, _overlapping);
         _overlappingNext.Clear();
+    }
+
+    /// <summary>A static collider that changed, against the colliders of resting bodies (awake bodies
+    /// have tested it from their side already), box by box.</summary>
+    private void TestStaticOverlaps(Collider collider)
+    {
+        var shape = collider.Shape!;
+        var body = collider.StaticBody!;
+        var box = shape.WorldBoundingBox;
+        bool trigger = collider.IsTrigger;
+        for (int k = 0; k < _resting.Count; k++)
+        {
+            ref readonly var otherBox = ref _restingBoxes[k];
+            if (box.Max.X < otherBox.Min.X || otherBox.Max.X < box.Min.X
+                || box.Max.Y < otherBox.Min.Y || otherBox.Max.Y < box.Min.Y
+                || box.Max.Z < otherBox.Min.Z || otherBox.Max.Z < box.Min.Z)
+            {
+                continue;
+            }
+            var other = _resting[k];
+            if (!trigger && !other.IsTrigger)
+            {
+                continue;
+            }
+            var otherShape = other.Shape!;
+            var otherBody = otherShape.RigidBody;
+            if (NarrowPhase.Overlap(shape, otherShape, body.Orientation, otherBody.Orientation, body.Position, otherBody.Position))
+            {
+                AddOverlap(collider, other);
+            }
+        }
     }
 
     private void TestOverlaps(Rigidbody rigidbody)
@@ -237,20 +317,54 @@ public sealed partial class PhysicsWorld
                 {
                     continue;
                 }
-                var pair = ColliderPair.Of(collider, other);
-                if (_overlappingNext.Add(pair) && !_overlapping.Contains(pair))
-                {
-                    _events.Add(new ContactEvent
-                    {
-                        First = pair.First,
-                        Second = pair.Second,
-                        FirstGeneration = pair.First.Generation,
-                        SecondGeneration = pair.Second.Generation,
-                        IsTrigger = true,
-                    });
-                }
+                AddOverlap(collider, other);
             }
             _candidates.Clear();
+        }
+    }
+
+    /// <summary>As <see cref="TestStaticOverlaps"/>, through the tree, for when many bodies rest.</summary>
+    private void QueryStaticOverlaps(Collider collider)
+    {
+        var shape = collider.Shape!;
+        var body = collider.StaticBody!;
+        var box = shape.WorldBoundingBox;
+        var sink = new ProxySink(_candidates);
+        _world.DynamicTree.Query(ref sink, box);
+        for (int k = 0; k < _candidates.Count; k++)
+        {
+            if (_candidates[k] is not ColliderShape otherShape)
+            {
+                continue;
+            }
+            var other = otherShape.Owner;
+            if (other.Attached is not { OverlapsTested: false } || (!collider.IsTrigger && !other.IsTrigger))
+            {
+                continue;
+            }
+            var otherBody = otherShape.RigidBody;
+            if (NarrowPhase.Overlap(shape, otherShape, body.Orientation, otherBody.Orientation, body.Position, otherBody.Position))
+            {
+                AddOverlap(collider, other);
+            }
+        }
+        _candidates.Clear();
+    }
+
+    /// <summary>The pair overlaps after this step; it begins if it did not after the previous one.</summary>
+    private void AddOverlap(Collider collider, Collider other)
+    {
+        var pair = ColliderPair.Of(collider, other);
+        if (_overlappingNext.Add(pair) && !_overlapping.Contains(pair))
+        {
+            _events.Add(new ContactEvent
+            {
+                First = pair.First,
+                Second = pair.Second,
+                FirstGeneration = pair.First.Generation,
+                SecondGeneration = pair.Second.Generation,
+                IsTrigger = true,
+            });
         }
     }
 

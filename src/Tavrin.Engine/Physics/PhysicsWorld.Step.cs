@@ -45,6 +45,20 @@ public sealed partial class PhysicsWorld
 
     private void WriteBack()
     {
+        // The poses written here come from the simulation: the next sync need not look at them.
+        Scene.TransformTrackingSuspended = true;
+        try
+        {
+            WritePoses();
+        }
+        finally
+        {
+            Scene.TransformTrackingSuspended = false;
+        }
+    }
+
+    private void WritePoses()
+    {
         for (int i = 0; i < _bodies.Count; i++)
         {
             var rigidbody = _bodies[i];

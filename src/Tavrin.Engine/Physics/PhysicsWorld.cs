@@ -18,10 +18,17 @@ public sealed partial class PhysicsWorld : SceneModule, IDisposable
     private readonly List<Rigidbody> _bodies = new();
     private readonly List<Collider> _colliders = new();
     private readonly List<Collider> _colliderScratch = new();
+    // What the next sync looks at: bodies and colliders at or below a transform that changed since the
+    // last one, and colliders marked dirty. Everything else is where it was, so it is not visited.
+    private readonly List<Rigidbody> _syncBodies = new();
+    private readonly List<Collider> _syncColliders = new();
+    private List<Transform> _changedTransforms = null!;
     private readonly Action<Arbiter> _onBeginCollide;
     private readonly Action<Arbiter> _onEndCollide;
     private Vector3 _gravity = new(0f, -9.81f, 0f);
-    private bool _staticsChanged;
+    // Static colliders that appeared, moved, turned or changed in this step: only their overlaps with
+    // resting bodies need a new test (awake bodies test theirs anyway).
+    private readonly List<Collider> _changedStatics = new();
 
     public PhysicsWorld()
     {
@@ -137,6 +144,48 @@ public sealed partial class PhysicsWorld : SceneModule, IDisposable
         collider.World = null;
     }
 
+    protected internal override void OnAdded() => _changedTransforms = Scene.TrackTransformChanges();
+
+    internal void NoteForSync(Collider collider)
+    {
+        if (!collider.InSyncList)
+        {
+            collider.InSyncList = true;
+            _syncColliders.Add(collider);
+        }
+    }
+
+    private void NoteForSync(Rigidbody rigidbody)
+    {
+        if (!rigidbody.InSyncList)
+        {
+            rigidbody.InSyncList = true;
+            _syncBodies.Add(rigidbody);
+        }
+    }
+
+    /// <summary>Notes the bodies and colliders of this world at or below a transform that changed.</summary>
+    private void NoteBelow(Transform transform)
+    {
+        var components = transform.SceneObject.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Rigidbody { } rigidbody when rigidbody.World == this:
+                    NoteForSync(rigidbody);
+                    break;
+                case Collider { } collider when collider.World == this:
+                    NoteForSync(collider);
+                    break;
+            }
+        }
+        for (int i = 0; i < transform.ChildCount; i++)
+        {
+            NoteBelow(transform.GetChild(i));
+        }
+    }
+
     internal void MarkSynced(Rigidbody rigidbody) => rigidbody.SyncedVersion = ChainVersion(rigidbody.Transform, null);
 
     /// <summary>The nearest running rigid body of this scene up the collider's parent chain.</summary>
@@ -163,9 +212,24 @@ public sealed partial class PhysicsWorld : SceneModule, IDisposable
     /// </summary>
     public void SyncTransforms()
     {
-        for (int i = 0; i < _bodies.Count; i++)
+        for (int i = 0; i < _changedTransforms.Count; i++)
         {
-            var rigidbody = _bodies[i];
+            var transform = _changedTransforms[i];
+            transform.ChangeNoted = false;
+            if (!transform.SceneObject.IsDestroyed)
+            {
+                NoteBelow(transform);
+            }
+        }
+        _changedTransforms.Clear();
+        for (int i = 0; i < _syncBodies.Count; i++)
+        {
+            var rigidbody = _syncBodies[i];
+            rigidbody.InSyncList = false;
+            if (rigidbody.World != this)
+            {
+                continue;
+            }
             long version = ChainVersion(rigidbody.Transform, null);
             if (version == rigidbody.SyncedVersion)
             {
@@ -181,9 +245,16 @@ public sealed partial class PhysicsWorld : SceneModule, IDisposable
                 collider.Dirty = true;
             }
         }
-        for (int i = 0; i < _colliders.Count; i++)
+        _syncBodies.Clear();
+        // Homing or refreshing never notes another collider, so the list does not grow under the loop.
+        for (int i = 0; i < _syncColliders.Count; i++)
         {
-            var collider = _colliders[i];
+            var collider = _syncColliders[i];
+            collider.InSyncList = false;
+            if (collider.World != this)
+            {
+                continue;
+            }
             if (!collider.Homed)
             {
                 Home(collider);
@@ -194,11 +265,15 @@ public sealed partial class PhysicsWorld : SceneModule, IDisposable
                 Refresh(collider);
             }
         }
+        _syncColliders.Clear();
     }
 
     private void Refresh(Collider collider)
     {
-        var owner = FindRigidbody(collider);
+        // The owner changes only by re-parenting, or by a body starting or stopping above, which marks
+        // the colliders below it dirty: a collider that only moved keeps its owner without a search.
+        var owner = collider.Dirty || collider.OwnerHierarchy != Scene.HierarchyVersion ? FindRigidbody(collider) : collider.Attached;
+        collider.OwnerHierarchy = Scene.HierarchyVersion;
         if (owner != collider.Attached)
         {
             Unhome(collider);
@@ -216,13 +291,46 @@ public sealed partial class PhysicsWorld : SceneModule, IDisposable
         }
         else
         {
-            var body = collider.StaticBody!;
-            body.Position = collider.WorldCenter.ToJitter();
-            body.Orientation = collider.Transform.Rotation.ToJitter();
+            PlaceStatic(collider.StaticBody!, collider.WorldCenter.ToJitter(), collider.Transform.Rotation.ToJitter(), collider.Dirty);
             collider.SyncedVersion = ChainVersion(collider.Transform, null);
-            _staticsChanged = true;
+            MarkStaticChanged(collider);
         }
         collider.Dirty = false;
+    }
+
+    /// <summary>
+    /// Moves a static body with at most one update of Jitter2's tree: each of its pose setters
+    /// re-inserts the shapes, which is most of the cost of a pickup that game code turns every step.
+    /// A changed shape (<paramref name="changed"/>: size, centre, trigger flag) always goes through a
+    /// setter, which also drops the contacts Jitter2 kept for the old shape.
+    /// </summary>
+    private static void PlaceStatic(RigidBody body, JVector position, JQuaternion orientation, bool changed)
+    {
+        bool moved = body.Position != position;
+        bool turned = body.Orientation != orientation;
+        if (turned && (moved || changed))
+        {
+            body.Data.Orientation = orientation;
+            turned = false;
+            moved = true;
+        }
+        if (moved || changed)
+        {
+            body.Position = position;
+        }
+        else if (turned)
+        {
+            body.Orientation = orientation;
+        }
+    }
+
+    private void MarkStaticChanged(Collider collider)
+    {
+        if (!collider.StaticChanged)
+        {
+            collider.StaticChanged = true;
+            _changedStatics.Add(collider);
+        }
     }
 
     /// <summary>A sleeping body would neither collide with nor re-test a shape that changed under it.</summary>
@@ -239,6 +347,8 @@ public sealed partial class PhysicsWorld : SceneModule, IDisposable
     {
         var owner = FindRigidbody(collider);
         var shape = collider.Shape ??= new ColliderShape(collider, collider.CreateInnerShape());
+        shape.IsTrigger = collider.IsTrigger;
+        collider.OwnerHierarchy = Scene.HierarchyVersion;
         collider.ApplySize(collider.Transform.LossyScale);
         if (owner is not null)
         {
@@ -269,7 +379,7 @@ public sealed partial class PhysicsWorld : SceneModule, IDisposable
             body.Orientation = collider.Transform.Rotation.ToJitter();
             collider.StaticBody = body;
             collider.SyncedVersion = ChainVersion(collider.Transform, null);
-            _staticsChanged = true;
+            MarkStaticChanged(collider);
         }
         collider.Homed = true;
         collider.Dirty = false;
@@ -296,7 +406,6 @@ public sealed partial class PhysicsWorld : SceneModule, IDisposable
             body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
             collider.ParkedStatic = body;
             collider.StaticBody = null;
-            _staticsChanged = true;
         }
         collider.Homed = false;
     }

@@ -30,6 +30,7 @@ public sealed class Rigidbody : Component
     internal long SyncedVersion;
     internal bool WakePending;
     internal bool OverlapsTested;
+    internal bool InSyncList;
 
     /// <summary>Linear velocity in world units per second; frozen axes read as 0.</summary>
     public Vector3 Velocity

@@ -1,5 +1,7 @@
 using System.Runtime.CompilerServices;
+using Managers;
 using Player;
+using Tavrin.Engine;
 using Tavrin.Engine.Physics;
 using Tavrin.Engine.UI;
 using UI;
@@ -23,6 +25,9 @@ internal static class GameInternals
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_restartButton")]
     public static extern ref Button RestartButton(FailScreen screen);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_lastSpawnedLevel")]
+    public static extern ref SceneObject? LoadedLevel(LevelLoader loader);
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_maxNeckYOffset")]
     public static extern ref float MaxNeckYOffset(NeckExtension neck);

@@ -17,9 +17,10 @@ namespace Autoplay;
 /// its lane ahead. It looks at components and transforms and never changes anything.
 /// </summary>
 /// <remarks>
-/// The burgers and obstacles of a level are listed once when the level is generated; each frame
-/// only the ones near the runner are measured, and a collider's box is worked out again only when
-/// a transform along its chain has changed.
+/// The burgers and obstacles of a level are listed once when the level is generated, and placed
+/// along the running direction once per level and turn; each frame only the ones close to the
+/// runner are looked at, and a collider's box is worked out again only when a transform along its
+/// chain has changed.
 /// </remarks>
 public sealed class GameReader : ISituationSource
 {
@@ -29,6 +30,12 @@ public sealed class GameReader : ISituationSource
     // Looks this many seconds of running ahead, plus a fixed distance.
     private const float HorizonSeconds = 4f;
     private const float HorizonExtra = 3f;
+
+    // Items farther than this beyond the horizon, or this far behind, are not looked at.
+    private const float FarMargin = 5f;
+
+    // Items within this many seconds of running are measured again whenever they move.
+    private const float RefreshSeconds = 1.5f;
 
     private readonly Scene _scene;
     private readonly List<Entry> _entries = new();
@@ -43,9 +50,22 @@ public sealed class GameReader : ISituationSource
     private Head? _head;
     private BoxCollider? _mouth;
     private PlayerAttackMultiplicationBar? _bar;
+    private LevelLoader? _loader;
     private bool _levelChanged = true;
     private bool _rageBegan;
     private double _rageEnd;
+
+    // Measured once per level and after every turn (see MeasureRunner).
+    private bool _measured;
+    private Vector3 _forward;
+    private Vector3 _right;
+    private Vector3 _mouthOffset;
+    private float _mouthHalfDepth;
+    private float _mouthHalfWidth;
+    private float _headScale;
+    private float _headTopMin;
+    private float _headTopMax;
+    private float _headRate;
 
     private struct Entry
     {
@@ -53,6 +73,8 @@ public sealed class GameReader : ISituationSource
         public TrackItemKind Kind;
         public long Version;
         public Bounds Bounds;
+        public float Along;
+        public float HalfDepth;
     }
 
     public GameReader(Scene scene)
@@ -68,7 +90,12 @@ public sealed class GameReader : ISituationSource
         if (_levelChanged)
         {
             _levelChanged = false;
-            FindComponents();
+            _measured = false;
+            if (!_runner.IsAlive())
+            {
+                // The game's components live for the whole run: found once.
+                FindComponents();
+            }
             ListItems();
         }
         var manager = MainGameManager.Instance;
@@ -125,17 +152,26 @@ public sealed class GameReader : ISituationSource
         _head = _neck is null ? null : GameInternals.NeckHead(_neck);
         _mouth = _head is null ? null : GameInternals.Mouth(_head);
         _bar = _scene.FindComponent<PlayerAttackMultiplicationBar>(includeInactive: true);
+        _loader = _scene.FindComponent<LevelLoader>(includeInactive: true);
     }
 
-    /// <summary>Every burger and obstacle collider in the scene, projectiles of the boss fight aside.</summary>
+    /// <summary>Every burger and obstacle collider of the level (of the whole scene without a level
+    /// loader), projectiles of the boss fight aside.</summary>
     private void ListItems()
     {
         _entries.Clear();
         _walk.Clear();
-        var roots = _scene.Roots;
-        for (int i = 0; i < roots.Count; i++)
+        if (_loader is not null && GameInternals.LoadedLevel(_loader) is { } level && level.IsAlive())
         {
-            _walk.Push(roots[i].Transform);
+            _walk.Push(level.Transform);
+        }
+        else
+        {
+            var roots = _scene.Roots;
+            for (int i = 0; i < roots.Count; i++)
+            {
+                _walk.Push(roots[i].Transform);
+            }
         }
         while (_walk.Count > 0)
         {
@@ -192,11 +228,25 @@ public sealed class GameReader : ISituationSource
             s.HeadRate = 0f;
             return;
         }
-        ReadHead(s, step);
-        ReadLane(s, runner);
+        var forward = Flat(runner.Transform.Forward);
+        if (!_measured || Vector3.Dot(forward, _forward) < 0.99999f)
+        {
+            // A new level or a turn: the mouth's place beside the runner and every item's place
+            // along the new direction are measured once, not every frame.
+            MeasureRunner(runner, forward, step);
+        }
+        var head = _head;
+        float raised = (head.HeadPos.Y - head.StartPos.Y) * _headScale;
+        s.HeadTopMin = _headTopMin;
+        s.HeadTopMax = _headTopMax;
+        s.HeadTop = _headTopMin + raised;
+        s.HeadRate = _headRate;
+        ReadLane(s, runner.Transform.Position + _mouthOffset);
     }
 
-    private void ReadHead(Situation s, float step)
+    /// <summary>Measures the head's reach and rate and the mouth's box beside the runner, and the
+    /// items' places along <paramref name="forward"/>.</summary>
+    private void MeasureRunner(PlayerMovement runner, Vector3 forward, float step)
     {
         var head = _head!;
         var neck = _neck!;
@@ -204,58 +254,84 @@ public sealed class GameReader : ISituationSource
         Vector3 ToWorld(Vector3 local) => parent is null ? local : parent.TransformVector(local);
 
         var mouth = _mouth!.Bounds;
-        float raised = ToWorld(head.HeadPos - head.StartPos).Y;
-        float full = ToWorld(head.EndPos - head.StartPos).Y;
-        s.HeadTop = mouth.Max.Y;
-        s.HeadTopMin = mouth.Max.Y - raised;
-        s.HeadTopMax = s.HeadTopMin + full;
+        _headScale = ToWorld(Vector3.UnitY).Y;
+        float raised = (head.HeadPos.Y - head.StartPos.Y) * _headScale;
+        _headTopMin = mouth.Max.Y - raised;
+        _headTopMax = _headTopMin + ((head.EndPos.Y - head.StartPos.Y) * _headScale);
         // One step of travel moves the head by the step size scaled to the whole extension.
         float span = GameInternals.MaxNeckYOffset(neck) - head.StartPos.Y;
         float localStep = span == 0f ? 0f : GameInternals.IncreaseValue(neck) * (head.EndPos.Y - head.StartPos.Y) / span;
-        s.HeadRate = MathF.Abs(ToWorld(new Vector3(0f, localStep, 0f)).Y) / step;
+        _headRate = MathF.Abs(localStep * _headScale) / step;
+
+        _forward = forward;
+        _right = new Vector3(forward.Z, 0f, -forward.X);
+        _mouthOffset = mouth.Center - runner.Transform.Position;
+        _mouthHalfDepth = HalfAlong(mouth, forward);
+        _mouthHalfWidth = HalfAlong(mouth, _right);
+        var entries = CollectionsMarshal.AsSpan(_entries);
+        for (int i = 0; i < entries.Length; i++)
+        {
+            Place(ref entries[i]);
+        }
+        _measured = true;
     }
 
-    private void ReadLane(Situation s, PlayerMovement runner)
+    private void ReadLane(Situation s, Vector3 mouthCenter)
     {
-        var forward = Flat(runner.Transform.Forward);
-        var right = new Vector3(forward.Z, 0f, -forward.X);
-        var mouth = _mouth!.Bounds;
-        float mouthFront = Vector3.Dot(mouth.Center, forward) + HalfAlong(mouth, forward);
-        float mouthDepth = 2f * HalfAlong(mouth, forward);
-        float mouthSide = Vector3.Dot(mouth.Center, right);
-        float mouthHalfWidth = HalfAlong(mouth, right);
+        var forward = _forward;
+        float mouthFront = Vector3.Dot(mouthCenter, forward) + _mouthHalfDepth;
+        float mouthSide = Vector3.Dot(mouthCenter, _right);
         float horizon = (MathF.Max(s.Speed, s.TopSpeed) * HorizonSeconds) + HorizonExtra;
+        float refresh = (MathF.Max(s.Speed, s.TopSpeed) * RefreshSeconds) + HorizonExtra;
 
         var entries = CollectionsMarshal.AsSpan(_entries);
         for (int i = 0; i < entries.Length; i++)
         {
             ref var entry = ref entries[i];
-            var collider = entry.Collider;
-            if (!collider.IsRunning)
+            // Far items are judged by the box measured last: track items move little, and one
+            // that flies (a knocked obstacle, a box's burger) needs no decision.
+            float near = entry.Along - entry.HalfDepth - mouthFront;
+            if (near > horizon + FarMargin || near + (2f * entry.HalfDepth) < -FarMargin || !entry.Collider.IsRunning)
             {
                 continue;
             }
-            long version = ChainVersion(collider.Transform);
-            if (version != entry.Version)
+            if (near < refresh)
             {
-                entry.Version = version;
-                entry.Bounds = collider.Bounds;
+                // Close enough for its exact place to matter: measured again if it moved.
+                long version = ChainVersion(entry.Collider.Transform);
+                if (version != entry.Version)
+                {
+                    entry.Version = version;
+                    entry.Bounds = entry.Collider.Bounds;
+                    Place(ref entry);
+                }
             }
-            var b = entry.Bounds;
-            float half = HalfAlong(b, forward);
-            float ahead = Vector3.Dot(b.Center, forward) - half - mouthFront;
-            float length = (2f * half) + mouthDepth;
+            float ahead = entry.Along - entry.HalfDepth - mouthFront;
+            float length = (2f * entry.HalfDepth) + (2f * _mouthHalfDepth);
             if (ahead > horizon || ahead + length < 0f)
             {
                 continue;
             }
-            float side = MathF.Abs(Vector3.Dot(b.Center, right) - mouthSide);
-            if (side >= mouthHalfWidth + HalfAlong(b, right))
+            var b = entry.Bounds;
+            float side = MathF.Abs(Vector3.Dot(b.Center, _right) - mouthSide);
+            if (side >= _mouthHalfWidth + HalfAlong(b, _right))
             {
                 continue;
             }
             s.AddItem(new TrackItem(entry.Kind, ahead, length, b.Min.Y, b.Max.Y));
         }
+    }
+
+    /// <summary>Where an item's box lies along the running direction.</summary>
+    private void Place(ref Entry entry)
+    {
+        if (entry.Version < 0)
+        {
+            entry.Version = ChainVersion(entry.Collider.Transform);
+            entry.Bounds = entry.Collider.Bounds;
+        }
+        entry.Along = Vector3.Dot(entry.Bounds.Center, _forward);
+        entry.HalfDepth = HalfAlong(entry.Bounds, _forward);
     }
 
     private void ReadBossFight(Situation s)

@@ -1,4 +1,5 @@
 using Autoplay;
+using Replays;
 using Tavrin.Scenes;
 
 namespace Tavrin.CommandLine;
@@ -13,8 +14,13 @@ public static class HeadlessEntry
     {
         if (options.ReplayPath is not null)
         {
-            Console.Error.WriteLine("tavrin: replays are not available yet");
-            return 4;
+            return ReplayRun.Run(new ReplayOptions
+            {
+                Path = options.ReplayPath,
+                Fps = options.Fps,
+                Scene = () => SceneCatalog.Build(SceneCatalog.Default),
+                StartupAssemblies = StartupAssemblies.All,
+            }, Console.Out, Console.Error);
         }
         if (options.Level is not null)
         {
@@ -22,7 +28,11 @@ public static class HeadlessEntry
             Console.Error.WriteLine("tavrin: --level is for the window; a headless run starts from the save file in --data-dir");
             return 2;
         }
-        return HeadlessRun.Run(ToAutoplay(options), Console.Out, Console.Error);
+        // Every line carries the state hash; a recording keeps the hashes to check its replays against.
+        var hashes = new StateHashObserver();
+        IAutoplayObserver[] observers = options.RecordPath is { } record ? [hashes, new ReplayRecorder(record, hashes)] : [hashes];
+        var autoplay = ToAutoplay(options);
+        return HeadlessRun.Run(autoplay with { Observers = [.. autoplay.Observers, .. observers] }, Console.Out, Console.Error);
     }
 
     public static AutoplayOptions ToAutoplay(DesktopOptions options) => new()

@@ -24,7 +24,9 @@ public sealed class MeshPass : IDisposable
     private static readonly Comparison<Translucent> BackToFront = static (a, b) =>
         a.Queue != b.Queue ? a.Queue.CompareTo(b.Queue) : b.Distance.CompareTo(a.Distance);
 
-    private readonly record struct Translucent(int Queue, float Distance, Matrix4x4 Model, Engine.Rendering.PrimitiveShape Shape, Vector4 Color);
+    private readonly record struct Translucent(int Queue, float Distance, Matrix4x4 Model, Engine.Rendering.PrimitiveShape Shape, Vector4 Color, float Pixels);
+
+    private const float SubPixel = 0.4f;
 
     public MeshPass(LitShader shader)
     {
@@ -67,7 +69,10 @@ public sealed class MeshPass : IDisposable
             }
             var model = Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(mesh.Center) * renderer.Transform.LocalToWorldMatrix;
             float height = mesh.Shape == Engine.Rendering.PrimitiveShape.Capsule ? 2f : 1f;
-            if (!volume.Sees(model.Translation, Radius(model, height)))
+            float radius = Radius(model, height);
+            float pixels = volume.PixelRadius(model.Translation, radius);
+            // Smaller than a pixel across: nothing to see (a far burger's seeds).
+            if (pixels < SubPixel || !volume.Sees(model.Translation, radius))
             {
                 Culled++;
                 continue;
@@ -80,13 +85,13 @@ public sealed class MeshPass : IDisposable
             // opaque batches it would hide what is inside it (the shield hid the runner).
             if (material.IsTransparent || color.A < 0.999f)
             {
-                _translucent.Add(new Translucent(material.RenderQueue, Vector3.DistanceSquared(model.Translation, volume.Eye), model, mesh.Shape, rgba));
+                _translucent.Add(new Translucent(material.RenderQueue, Vector3.DistanceSquared(model.Translation, volume.Eye), model, mesh.Shape, rgba, pixels));
                 continue;
             }
             int count = PrimitiveMeshes.Parts(mesh.Shape, parts);
             for (int p = 0; p < count; p++)
             {
-                _opaque[parts[p].Mesh].Add(RaylibSpace.Mirrored(parts[p].Placement * model), rgba);
+                _opaque[PrimitiveMeshes.Detail(parts[p].Mesh, pixels)].Add(RaylibSpace.Mirrored(parts[p].Placement * model), rgba);
             }
         }
 
@@ -104,18 +109,34 @@ public sealed class MeshPass : IDisposable
         _translucent.Sort(BackToFront);
         Rlgl.DisableDepthMask();
         Rlgl.SetBlendMode(BlendMode.Alpha);
-        foreach (var item in _translucent)
+        // Back to front, one draw per run of neighbours that share a mesh (flat shadows, glows).
+        int run = -1;
+        for (int i = 0; i < _translucent.Count; i++)
         {
+            var item = _translucent[i];
             int count = PrimitiveMeshes.Parts(item.Shape, parts);
             for (int p = 0; p < count; p++)
             {
-                var single = _single[parts[p].Mesh];
-                single.Clear();
-                single.Add(RaylibSpace.Mirrored(parts[p].Placement * item.Model), item.Color);
-                single.Draw(program, viewProjection, rim: 1f);
+                int mesh = PrimitiveMeshes.Detail(parts[p].Mesh, item.Pixels);
+                if (mesh != run || count > 1)
+                {
+                    Flush(run, program, viewProjection);
+                    run = mesh;
+                }
+                _single[mesh].Add(RaylibSpace.Mirrored(parts[p].Placement * item.Model), item.Color);
             }
         }
+        Flush(run, program, viewProjection);
         Rlgl.EnableDepthMask();
+    }
+
+    private void Flush(int mesh, LitProgram program, in Matrix4x4 viewProjection)
+    {
+        if (mesh >= 0)
+        {
+            _single[mesh].Draw(program, viewProjection, rim: 1f);
+            _single[mesh].Clear();
+        }
     }
 
     /// <summary>A sphere round a unit primitive under <paramref name="model"/> (a capsule is twice as tall).</summary>

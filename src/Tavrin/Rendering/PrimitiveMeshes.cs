@@ -6,19 +6,25 @@ using PrimitiveShape = Tavrin.Engine.Rendering.PrimitiveShape;
 namespace Tavrin.Rendering;
 
 /// <summary>
-/// One uploaded raylib mesh per primitive shape, each made to the engine's unit convention (centred,
-/// one unit per axis; raylib's cylinder and cone stand on y = 0, so they are lowered by half). A
-/// capsule is drawn with the cylinder and two spheres. Tessellation is modest: under software GL
-/// a level's hundreds of burgers make vertices count.
+/// The uploaded raylib meshes of the primitive shapes, each made to the engine's unit convention
+/// (centred, one unit per axis; raylib's cylinder and cone stand on y = 0, so they are lowered by
+/// half). A capsule is drawn with the cylinder and two spheres. The round shapes come in three levels
+/// of detail, picked by how large the object is on screen: under software GL a level's hundreds of
+/// burgers (each with seeds) make vertices, not pixels, the cost of a frame.
 /// </summary>
 public sealed class PrimitiveMeshes : IDisposable
 {
     public const int Box = 0;
     public const int Sphere = 1;
-    public const int Cylinder = 2;
-    public const int Cone = 3;
-    public const int Plane = 4;
-    public const int Count = 5;
+    public const int Cylinder = 4;
+    public const int Cone = 7;
+    public const int Plane = 10;
+    public const int Count = 11;
+    public const int Levels = 3;
+
+    /// <summary>On-screen radii in pixels above which the finest, then the middle level is used.</summary>
+    public const float FinePixels = 28f;
+    public const float MiddlePixels = 7f;
 
     private static readonly Matrix4x4 Lowered = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
     // The end spheres are a hair larger, so the cylinder's cap rims never show between their facets.
@@ -29,12 +35,29 @@ public sealed class PrimitiveMeshes : IDisposable
     [
         Raylib.GenMeshCube(1f, 1f, 1f),
         Raylib.GenMeshSphere(0.5f, 16, 24),
+        Raylib.GenMeshSphere(0.5f, 8, 12),
+        Raylib.GenMeshSphere(0.5f, 4, 6),
         Raylib.GenMeshCylinder(0.5f, 1f, 24),
+        Raylib.GenMeshCylinder(0.5f, 1f, 12),
+        Raylib.GenMeshCylinder(0.5f, 1f, 6),
         Raylib.GenMeshCone(0.5f, 1f, 24),
+        Raylib.GenMeshCone(0.5f, 1f, 12),
+        Raylib.GenMeshCone(0.5f, 1f, 6),
         Raylib.GenMeshPlane(1f, 1f, 1, 1),
     ];
 
     public Mesh this[int index] => _meshes[index];
+
+    /// <summary>The mesh of <paramref name="mesh"/> (a base index from <see cref="Parts"/>) for an object
+    /// <paramref name="pixels"/> in radius on screen.</summary>
+    public static int Detail(int mesh, float pixels)
+    {
+        if (mesh is Box or Plane)
+        {
+            return mesh;
+        }
+        return pixels > FinePixels ? mesh : pixels > MiddlePixels ? mesh + 1 : mesh + 2;
+    }
 
     /// <summary>The parts a shape is drawn with: mesh index and its placement inside the unit shape (engine space).</summary>
     public static int Parts(PrimitiveShape shape, Span<(int Mesh, Matrix4x4 Placement)> parts)

@@ -20,7 +20,11 @@ public sealed class SceneRenderer : IDisposable
     private static readonly Vector3 DefaultSun = new(-0.35f, -1f, 0.45f);
 
     /// <summary>Where the fog starts, as a share of the distance where it is complete.</summary>
-    private const float FogStartFraction = 0.45f;
+    private const float FogStartFraction = 0.4f;
+
+    /// <summary>The fog is complete at the camera's far clip, and never further than this: beyond it a
+    /// level's far end is a few pixels of detail, and drawing it costs as much as the near part.</summary>
+    private const float MaxFogDistance = 150f;
 
     private readonly LitShader _shader = new();
     private readonly MeshPass _meshes;
@@ -41,6 +45,9 @@ public sealed class SceneRenderer : IDisposable
     public FontCache Fonts => _fonts;
 
     public CameraShake Shake { get; } = new();
+
+    /// <summary>Mesh renderers drawn and culled, and shadows drawn, in the last frame.</summary>
+    public (int Drawn, int Culled, int Shadows) LastFrame => (_meshes.Drawn, _meshes.Culled, _shadows.Count);
 
     /// <summary>The user interface as last drawn (what Enter's main-button press aims at).</summary>
     public IReadOnlyList<Engine.UI.UIDrawItem> UIDrawList => _ui.DrawList;
@@ -67,7 +74,7 @@ public sealed class SceneRenderer : IDisposable
         var up = view?.Transform.Up ?? Vector3.UnitY;
         var sky = view is null ? new Engine.Rendering.Color(0.53f, 0.75f, 0.92f) : view.BackgroundColor;
         // The fog ends where the camera's far clip is, so the track fades into the sky instead of ending.
-        float far = Math.Clamp(view?.FarClip ?? ViewTarget.FarPlane, 10f, ViewTarget.FarPlane);
+        float far = Math.Clamp(view?.FarClip ?? MaxFogDistance, 10f, MaxFogDistance);
         Raylib.ClearBackground(RaylibColors.From(sky));
         var camera = new Camera3D
         {
@@ -81,7 +88,7 @@ public sealed class SceneRenderer : IDisposable
         SetLights(scene, camera.Position);
         // A little beyond the fog, so nothing visible is clipped.
         ViewTarget.Begin3D(camera, far * 1.05f);
-        var volume = new ViewVolume(eye, forward, fov, Screen.Width / (float)Math.Max(1, Screen.Height), far);
+        var volume = new ViewVolume(eye, forward, fov, Screen.Width / (float)Math.Max(1, Screen.Height), far, Screen.Height);
         bool hasMeshes = ComponentRegistry<EngineRenderer>.Of(scene).Count > 0;
         if (!hasMeshes)
         {

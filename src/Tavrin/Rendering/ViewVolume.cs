@@ -13,8 +13,9 @@ public readonly struct ViewVolume
     private readonly Vector3 _forward;
     private readonly float _far;
     private readonly float _tanHalfDiagonal;
+    private readonly float _pixelsPerUnitAtOne;
 
-    public ViewVolume(Vector3 eye, Vector3 forward, float verticalFovDegrees, float aspect, float far)
+    public ViewVolume(Vector3 eye, Vector3 forward, float verticalFovDegrees, float aspect, float far, float viewHeightPixels)
     {
         _eye = eye;
         _forward = Vector3.Normalize(forward);
@@ -22,7 +23,17 @@ public readonly struct ViewVolume
         float tanV = MathF.Tan(verticalFovDegrees * MathF.PI / 360f);
         float tanH = tanV * aspect;
         _tanHalfDiagonal = MathF.Sqrt(tanV * tanV + tanH * tanH);
+        _pixelsPerUnitAtOne = viewHeightPixels / 2f / MathF.Max(tanV, 1e-4f);
     }
+
+    /// <summary>About how many pixels a sphere of <paramref name="radius"/> at <paramref name="centre"/> spans in radius.</summary>
+    public float PixelRadius(Vector3 centre, float radius)
+    {
+        float along = Vector3.Dot(centre - _eye, _forward);
+        return radius * _pixelsPerUnitAtOne / MathF.Max(along, NearestDepth);
+    }
+
+    private const float NearestDepth = 0.1f;
 
     public Vector3 Eye => _eye;
 

@@ -1,0 +1,55 @@
+using Tavrin.Engine;
+using Tavrin.Engine.Hosting;
+
+namespace Replays;
+
+/// <summary>
+/// Plays a recording's pointer events into a host, frame by frame, at whatever frame rate the
+/// caller runs: each frame gets its fixed steps from a <see cref="ReplayClock"/> and the events that
+/// took effect after the last of those steps. The headless replay and the window both use it.
+/// </summary>
+public sealed class ReplayFeed
+{
+    private readonly IReadOnlyList<ReplayEvent> _events;
+    private readonly ReplayClock _clock;
+    private int _next;
+    private long _lastCount = -1;
+    private int _wait;
+
+    public ReplayFeed(ReplayRecording recording, Time time)
+    {
+        ArgumentNullException.ThrowIfNull(recording);
+        ArgumentNullException.ThrowIfNull(time);
+        _events = recording.Events;
+        _clock = new ReplayClock(time.FixedDeltaTime, time.MaxFixedStepsPerFrame);
+    }
+
+    /// <summary>Events not yet delivered.</summary>
+    public int Remaining => _events.Count - _next;
+
+    /// <summary>One frame of <paramref name="deltaTime"/> seconds with the recording's input: the
+    /// next recorded frame's events when this frame ends where they came, none otherwise.</summary>
+    public void Frame(EngineHost host, float deltaTime, Action? draw = null)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        var time = host.Scene.Time;
+        long now = time.FixedStepCount;
+        bool pending = _next < _events.Count;
+        var due = pending ? _events[_next] : default;
+        // Before an event's step, run towards it; at its step, wait in frames without a step.
+        int steps = _clock.TakeSteps(deltaTime * time.TimeScale, now, pending ? Math.Max(due.Step, now) : null);
+        long after = now + steps;
+        int wait = after == _lastCount ? _wait + 1 : 0;
+        if (pending && due.Step == after && due.Wait == wait)
+        {
+            while (_next < _events.Count && _events[_next].Step == after && _events[_next].Wait == wait)
+            {
+                host.Scene.Input.QueuePointer(_events[_next].ToPointerEvent());
+                _next++;
+            }
+        }
+        host.Frame(deltaTime, steps, draw);
+        _lastCount = after;
+        _wait = wait;
+    }
+}

@@ -1,0 +1,69 @@
+using Autoplay;
+using Data;
+using Tavrin.Engine;
+
+namespace Replays;
+
+/// <summary>
+/// Records a headless run for replays: at the start the seed, the loaded save record, the screen
+/// and the fixed step; after every frame the pointer events the frame delivered, with the fixed
+/// step count they took effect at and the frames without a step since; at the end the level hashes. Written to its file when the run is over.
+/// </summary>
+public sealed class ReplayRecorder : IAutoplayObserver
+{
+    private readonly string _path;
+    private readonly StateHashObserver _hashes;
+    private long _lastCount = -1;
+    private int _wait;
+
+    /// <param name="path">The file to write.</param>
+    /// <param name="hashes">The run's hash observer, listed before this one, whose hashes the recording keeps.</param>
+    public ReplayRecorder(string path, StateHashObserver hashes)
+    {
+        _path = path;
+        _hashes = hashes;
+    }
+
+    public ReplayRecording Recording { get; } = new();
+
+    public void Started(AutoplaySession session)
+    {
+        var r = Recording;
+        r.Seed = session.Options.Seed;
+        r.Fps = session.Options.Fps;
+        r.Strategy = session.Options.Strategy;
+        r.FixedDeltaTime = session.Host.Scene.Time.FixedDeltaTime;
+        r.ScreenWidth = Screen.Width;
+        r.ScreenHeight = Screen.Height;
+        r.Save = new PlayerData
+        {
+            CurrentLevel = PlayerDataSaver.CurrentLevel,
+            SoftCurrency = PlayerDataSaver.SoftCurrency,
+            VibroDisabled = PlayerDataSaver.VibroDisabled,
+            AudioDisabled = PlayerDataSaver.AudioDisabled,
+            TotalSessionsPlayed = PlayerDataSaver.TotalSessionsPlayed,
+        };
+    }
+
+    public void AfterFrame(AutoplaySession session)
+    {
+        var time = session.Host.Scene.Time;
+        long count = time.FixedStepCount;
+        _wait = count == _lastCount ? _wait + 1 : 0;
+        _lastCount = count;
+        var events = session.Host.Scene.Input.PointerEvents;
+        for (int i = 0; i < events.Count; i++)
+        {
+            var e = events[i];
+            Recording.Events.Add(new ReplayEvent(count, _wait, e.PointerId, e.Kind, e.Position));
+        }
+    }
+
+    public void Finished(AutoplaySession session, System.Text.Json.Utf8JsonWriter summary)
+    {
+        Recording.LevelHashes.Clear();
+        Recording.LevelHashes.AddRange(_hashes.LevelHashes);
+        Recording.SummaryHash = _hashes.SummaryHash;
+        Recording.SaveTo(_path);
+    }
+}

@@ -1,0 +1,38 @@
+using Autoplay;
+using Managers;
+using Tavrin.Engine;
+using Tavrin.Engine.Hosting;
+
+namespace Tavrin;
+
+/// <summary>
+/// The bot at the controls of the window (<c>--autoplay</c>): before every frame it reads the game
+/// and moves its finger, exactly as in the headless mode; the window only shows it. Game time is
+/// counted from the frames it is given, so a scripted run plays the same way every time.
+/// </summary>
+public sealed class WindowAutoplay
+{
+    private readonly AutoplayDriver _driver;
+    private double _now;
+
+    private WindowAutoplay(AutoplayDriver driver) => _driver = driver;
+
+    /// <summary>The bot for <paramref name="scene"/>, or null (with the reason on the error output) when
+    /// the scene has no game to play.</summary>
+    public static WindowAutoplay? For(string strategy, int seed, Scene scene)
+    {
+        if (scene.FindComponent<LevelLoader>(includeInactive: true) is null)
+        {
+            Console.Error.WriteLine($"tavrin: --autoplay needs the game; the scene '{scene.Name}' has none");
+            return null;
+        }
+        var driver = new AutoplayDriver(AutoplayStrategy.Create(strategy, seed), new GameReader(scene), new PointerHand(0, seed));
+        return new WindowAutoplay(driver);
+    }
+
+    public void BeforeFrame(EngineHost host, float delta)
+    {
+        _driver.BeforeFrame(host, _now, delta);
+        _now += delta;
+    }
+}
