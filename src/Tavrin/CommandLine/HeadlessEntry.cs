@@ -1,5 +1,6 @@
 using Autoplay;
 using Replays;
+using Soak;
 using Tavrin.Scenes;
 
 namespace Tavrin.CommandLine;
@@ -28,9 +29,12 @@ public static class HeadlessEntry
             Console.Error.WriteLine("tavrin: --level is for the window; a headless run starts from the save file in --data-dir");
             return 2;
         }
-        // Every line carries the state hash; a recording keeps the hashes to check its replays against.
+        // Every line carries the state hash, the summary the long-run figures; a recording keeps the
+        // hashes to check its replays against.
         var hashes = new StateHashObserver();
-        IAutoplayObserver[] observers = options.RecordPath is { } record ? [hashes, new ReplayRecorder(record, hashes)] : [hashes];
+        IAutoplayObserver[] observers = options.RecordPath is { } record
+            ? [hashes, new SoakObserver(), new ReplayRecorder(record, hashes)]
+            : [hashes, new SoakObserver()];
         var autoplay = ToAutoplay(options);
         return HeadlessRun.Run(autoplay with { Observers = [.. autoplay.Observers, .. observers] }, Console.Out, Console.Error);
     }

@@ -17,8 +17,12 @@ public sealed unsafe class InstanceBuffer : IDisposable
 
     private readonly RayMesh _mesh;
     private readonly IInstancedProgram _program;
-    private Matrix4x4[] _transforms = new Matrix4x4[16];
-    private Vector4[] _colors = new Vector4[16];
+    /// <summary>Room made up front: a level's busiest mesh stays below it, so a run never grows the
+    /// buffers (growing is the only allocation here).</summary>
+    public const int InitialCapacity = 512;
+
+    private Matrix4x4[] _transforms = new Matrix4x4[InitialCapacity];
+    private Vector4[] _colors = new Vector4[InitialCapacity];
     private uint _vao;
     private uint _transformVbo;
     private uint _colorVbo;

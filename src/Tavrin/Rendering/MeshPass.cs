@@ -20,7 +20,7 @@ public sealed class MeshPass : IDisposable
     private readonly PrimitiveMeshes _meshes = new();
     private readonly InstanceBuffer[] _opaque = new InstanceBuffer[PrimitiveMeshes.Count];
     private readonly InstanceBuffer[] _single = new InstanceBuffer[PrimitiveMeshes.Count];
-    private readonly List<Translucent> _translucent = new();
+    private readonly List<Translucent> _translucent = new(128);
     private static readonly Comparison<Translucent> BackToFront = static (a, b) =>
         a.Queue != b.Queue ? a.Queue.CompareTo(b.Queue) : b.Distance.CompareTo(a.Distance);
 

@@ -7,8 +7,7 @@ namespace Tavrin.Rendering;
 
 /// <summary>
 /// The uploaded raylib meshes of the primitive shapes, each made to the engine's unit convention
-/// (centred, one unit per axis; raylib's cylinder and cone stand on y = 0, so they are lowered by
-/// half). A capsule is drawn with the cylinder and two spheres. The round shapes come in three levels
+/// (centred, one unit per axis). A capsule is drawn with the cylinder and two spheres. The round shapes come in three levels
 /// of detail, picked by how large the object is on screen: under software GL a level's hundreds of
 /// burgers (each with seeds) make vertices, not pixels, the cost of a frame.
 /// </summary>
@@ -26,7 +25,6 @@ public sealed class PrimitiveMeshes : IDisposable
     public const float FinePixels = 28f;
     public const float MiddlePixels = 7f;
 
-    private static readonly Matrix4x4 Lowered = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
     // The end spheres are a hair larger, so the cylinder's cap rims never show between their facets.
     private static readonly Matrix4x4 TopCap = Matrix4x4.CreateScale(1.02f) * Matrix4x4.CreateTranslation(0f, 0.5f, 0f);
     private static readonly Matrix4x4 BottomCap = Matrix4x4.CreateScale(1.02f) * Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
@@ -34,15 +32,15 @@ public sealed class PrimitiveMeshes : IDisposable
     private readonly Mesh[] _meshes =
     [
         Raylib.GenMeshCube(1f, 1f, 1f),
-        Raylib.GenMeshSphere(0.5f, 16, 24),
-        Raylib.GenMeshSphere(0.5f, 8, 12),
-        Raylib.GenMeshSphere(0.5f, 4, 6),
-        Raylib.GenMeshCylinder(0.5f, 1f, 24),
-        Raylib.GenMeshCylinder(0.5f, 1f, 12),
-        Raylib.GenMeshCylinder(0.5f, 1f, 6),
-        Raylib.GenMeshCone(0.5f, 1f, 24),
-        Raylib.GenMeshCone(0.5f, 1f, 12),
-        Raylib.GenMeshCone(0.5f, 1f, 6),
+        MeshBuilder.Sphere(16, 24),
+        MeshBuilder.Sphere(8, 12),
+        MeshBuilder.Sphere(5, 7),
+        MeshBuilder.Cylinder(24),
+        MeshBuilder.Cylinder(12),
+        MeshBuilder.Cylinder(7),
+        MeshBuilder.Cone(24),
+        MeshBuilder.Cone(12),
+        MeshBuilder.Cone(7),
         Raylib.GenMeshPlane(1f, 1f, 1, 1),
     ];
 
@@ -71,17 +69,17 @@ public sealed class PrimitiveMeshes : IDisposable
                 parts[0] = (Sphere, Matrix4x4.Identity);
                 return 1;
             case PrimitiveShape.Cylinder:
-                parts[0] = (Cylinder, Lowered);
+                parts[0] = (Cylinder, Matrix4x4.Identity);
                 return 1;
             case PrimitiveShape.Cone:
-                parts[0] = (Cone, Lowered);
+                parts[0] = (Cone, Matrix4x4.Identity);
                 return 1;
             case PrimitiveShape.Plane:
                 parts[0] = (Plane, Matrix4x4.Identity);
                 return 1;
             default:
                 // A capsule of height 2: a unit cylinder with a half-unit sphere at each end.
-                parts[0] = (Cylinder, Lowered);
+                parts[0] = (Cylinder, Matrix4x4.Identity);
                 parts[1] = (Sphere, TopCap);
                 parts[2] = (Sphere, BottomCap);
                 return 3;

@@ -3,7 +3,6 @@ using Raylib_cs;
 using Tavrin.Engine;
 using EngineCamera = Tavrin.Engine.Rendering.Camera;
 using EngineLight = Tavrin.Engine.Rendering.Light;
-using EngineRenderer = Tavrin.Engine.Rendering.Renderer;
 using LightType = Tavrin.Engine.Rendering.LightType;
 
 namespace Tavrin.Rendering;
@@ -11,9 +10,8 @@ namespace Tavrin.Rendering;
 /// <summary>
 /// Draws a scene as the engine holds it: from the first running camera (or a fixed overview when the
 /// scene has none), the lit meshes, then the particles, then the user interface, then the
-/// immediate-mode controls and the debug panel. With the gizmo option the frame's debug lines are
-/// drawn too. A scene with no mesh renderers (or the gizmo option)
-/// also gets the gizmo view of its transforms, so any scene shows something.
+/// immediate-mode controls and the debug panel. With the gizmo option a ground grid, every
+/// object's transform and the frame's debug lines are drawn too.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -89,13 +87,9 @@ public sealed class SceneRenderer : IDisposable
         // A little beyond the fog, so nothing visible is clipped.
         ViewTarget.Begin3D(camera, far * 1.05f);
         var volume = new ViewVolume(eye, forward, fov, Screen.Width / (float)Math.Max(1, Screen.Height), far, Screen.Height);
-        bool hasMeshes = ComponentRegistry<EngineRenderer>.Of(scene).Count > 0;
-        if (!hasMeshes)
+        if (gizmos)
         {
             Raylib.DrawGrid(40, 1f);
-        }
-        if (gizmos || !hasMeshes)
-        {
             _gizmos.Draw(scene);
         }
         _meshes.Draw(scene, volume);

@@ -12,6 +12,8 @@ public static class SceneCatalog
         ["game"] = static () => Composition.GameScene.Build(Content.GameContent.DefaultDirectory),
         ["placeholder"] = PlaceholderScene.Build,
         ["presentation-demo"] = PresentationDemoScene.Build,
+        // Nothing but the cleared window: the floor of the frame-time figures.
+        ["empty"] = static () => new SceneTemplate("Empty"),
     };
 
     public static IEnumerable<string> Names => Factories.Keys;

@@ -1,0 +1,30 @@
+using System.Numerics;
+using Tavrin.Engine.Physics;
+
+namespace Tavrin.Engine.Tests.Physics;
+
+[Collection("Engine")]
+public sealed class PairTableTests
+{
+    [Fact]
+    public void More_touching_pairs_than_the_small_start_table_holds_all_report_their_contact()
+    {
+        // 40 free boxes in one heap: 780 touching pairs, past the 512 the table starts with.
+        const int count = 40;
+        var roots = new ObjectTemplate[count];
+        for (int i = 0; i < count; i++)
+        {
+            roots[i] = PhysicsScene.Box($"Box {i}", new Vector3(0.01f * i, 0f, 0f), Vector3.One)
+                .With<Rigidbody>(rb => rb.UseGravity = false);
+        }
+        using var host = PhysicsScene.Host(roots);
+
+        host.Step();
+
+        for (int i = 0; i < count; i++)
+        {
+            var log = host.Get($"Box {i}").GetComponent<ContactLog>()!;
+            Assert.Equal(count - 1, log.Collisions.Select(c => c.Collider.Name).Distinct().Count());
+        }
+    }
+}
