@@ -39,6 +39,7 @@ public sealed class DesktopApp
     private PauseOverlay? _overlay;
     private string _screenshots = "";
     private volatile bool _closeRequested;
+    private double _startupMs;
 
     public DesktopApp(DesktopOptions options) => _options = options;
 
@@ -247,6 +248,10 @@ public sealed class DesktopApp
                 Screenshot.Save(_options.ScreenshotPath);
             }
             Raylib.EndDrawing();
+            if (frames == 1)
+            {
+                _startupMs = SinceProcessStart();
+            }
             if (screenshot)
             {
                 RaylibScreenshots.RemoveOwn(_screenshots);
@@ -276,7 +281,7 @@ public sealed class DesktopApp
                     long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
                     var (drawn, culled, shadows) = _renderer.LastFrame;
                     Console.WriteLine(stats.ToJson(allocated, ("width", view.Width), ("height", view.Height),
-                        ("meshes_drawn", drawn), ("meshes_culled", culled), ("shadows", shadows),
+                        ("meshes_drawn", drawn), ("meshes_culled", culled), ("shadows", shadows), ("startup_ms", Math.Round(_startupMs, 1)),
                         ("scene", _options.Scene ?? SceneCatalog.Default), ("autoplay", _options.Autoplay ?? "none")));
                     break;
                 }
@@ -289,6 +294,16 @@ public sealed class DesktopApp
         host.Quit();
         sounds?.Dispose();
         return 0;
+    }
+
+    /// <summary>Milliseconds since the operating system started this process (to the clock's tick).</summary>
+    private static double SinceProcessStart()
+    {
+        using var self = Process.GetCurrentProcess();
+        // The host is where wall time enters the program; the engine never reads it.
+#pragma warning disable RS0030
+        return (DateTime.Now - self.StartTime).TotalMilliseconds;
+#pragma warning restore RS0030
     }
 
     private void RequestClose(PosixSignalContext context)
