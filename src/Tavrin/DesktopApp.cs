@@ -38,6 +38,7 @@ public sealed class DesktopApp
     private SceneRenderer? _renderer;
     private PauseOverlay? _overlay;
     private string _screenshots = "";
+    private string _dataFolder = "";
     private volatile bool _closeRequested;
     private double _startupMs;
 
@@ -56,8 +57,8 @@ public sealed class DesktopApp
             flags |= ConfigFlags.VSyncHint;
         }
         Raylib.SetConfigFlags(flags);
-        string dataFolder = _options.DataDir is { } dir ? Path.GetFullPath(dir) : Application.PersistentDataPath;
-        _screenshots = Path.Combine(dataFolder, "Screenshots");
+        _dataFolder = _options.DataDir is { } dir ? Path.GetFullPath(dir) : Application.PersistentDataPath;
+        _screenshots = Path.Combine(_dataFolder, "Screenshots");
         RaylibScreenshots.InitWindowIn(_screenshots, () => Raylib.InitWindow(_options.Width, _options.Height, "Tavrin"));
         Raylib.SetWindowMinSize(135, 240);
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -92,15 +93,22 @@ public sealed class DesktopApp
     private int Loop()
     {
         var view = CurrentView();
+        using var levelOverride = _options.Level is { } level ? LevelOverride.Prepare(_dataFolder, level) : null;
         var hostOptions = new HostOptions
         {
-            DataPath = _options.DataDir,
+            DataPath = levelOverride?.Folder ?? _options.DataDir,
             RandomSeed = _options.Seed,
             ScreenWidth = view.Width,
             ScreenHeight = view.Height,
-            StartupAssemblies = StartupAssemblies.All,
+            StartupAssemblies = levelOverride is null ? StartupAssemblies.All : [.. StartupAssemblies.All, typeof(LevelOverride).Assembly],
         };
         using var host = new EngineHost(SceneCatalog.Build(_options.Scene ?? SceneCatalog.Default), hostOptions);
+        if (_options.Level is { } wanted && host.Scene.FindComponent<Managers.LevelLoader>(includeInactive: true) is { } loader
+            && wanted >= loader.CatalogueSize)
+        {
+            Console.Error.WriteLine($"tavrin: --level {wanted} is beyond the catalogue (levels 0 to {loader.CatalogueSize - 1})");
+            return 2;
+        }
         var sink = new HostPointerSink(host);
         _renderer!.Shake.Subscribe();
         GameSounds? sounds = null;
