@@ -30,8 +30,8 @@ public sealed record AutoplayOptions
     /// <summary>Game time after which a level that is neither won nor lost counts as stalled. Default value: 300 s.</summary>
     public double LevelTimeLimitSeconds { get; init; } = 300;
 
-    /// <summary>Builds the scene to play; the game's scene unless a test gives another.</summary>
-    public Func<SceneTemplate>? Scene { get; init; }
+    /// <summary>Builds the scene to play. Default value: the game, from the content folder beside the program.</summary>
+    public Func<SceneTemplate> Scene { get; init; } = static () => Composition.GameScene.Build(Content.GameContent.DefaultDirectory);
 
     /// <summary>Reads the scene for the bot. Default value: the game's reader.</summary>
     public Func<Scene, ISituationSource> Source { get; init; } = static scene => new GameReader(scene);

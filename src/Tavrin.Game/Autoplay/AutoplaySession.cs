@@ -29,11 +29,10 @@ public sealed class AutoplaySession : IDisposable
         {
             throw new ArgumentException(problem, nameof(options));
         }
-        var scene = options.Scene ?? throw new ArgumentException("a scene to play is needed", nameof(options));
         Options = options;
         FrameTime = 1.0 / options.Fps;
         _observers = [.. options.Observers];
-        Host = new HeadlessHost(scene(), new HostOptions
+        Host = new HeadlessHost(options.Scene(), new HostOptions
         {
             DataPath = options.DataDir,
             RandomSeed = options.Seed,

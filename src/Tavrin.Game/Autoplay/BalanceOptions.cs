@@ -21,7 +21,7 @@ public sealed record BalanceOptions
     public string? DataDir { get; init; }
 
     /// <inheritdoc cref="AutoplayOptions.Scene"/>
-    public Func<SceneTemplate>? Scene { get; init; }
+    public Func<SceneTemplate> Scene { get; init; } = static () => Composition.GameScene.Build(Content.GameContent.DefaultDirectory);
 
     /// <inheritdoc cref="AutoplayOptions.Source"/>
     public Func<Scene, ISituationSource> Source { get; init; } = static scene => new GameReader(scene);

@@ -59,6 +59,9 @@ public sealed class UIPass : IDisposable
                     break;
             }
         }
+        // rlgl draws its batch later: flush while culling is still off, or the triangles that wind
+        // clockwise on screen are culled.
+        Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         if (_wrapped.Count > 512)
         {
@@ -105,6 +108,11 @@ public sealed class UIPass : IDisposable
             Raylib.DrawTexturePro(tex, source, new Rectangle(center.X, center.Y, size.X, size.Y), size / 2f, -angle, color);
             return;
         }
+        if (texture is null && image.Sprite is { } sprite && IconPainter.IsIcon(sprite.Name))
+        {
+            IconPainter.Draw(sprite.Name, IconFrame(filled, m, square: !sprite.Name.StartsWith("pattern_", StringComparison.Ordinal)), color);
+            return;
+        }
         bool upright = MathF.Abs(angle) < 0.01f;
         if (upright && shape is SpriteShape.RoundedRectangle or SpriteShape.Circle)
         {
@@ -136,6 +144,19 @@ public sealed class UIPass : IDisposable
         var d = ToScreen(new Vector2(filled.Max.X, filled.Y), m);
         Raylib.DrawTriangle(a, b, c, color);
         Raylib.DrawTriangle(a, c, d, color);
+    }
+
+    /// <summary>The unit square of an icon on screen: the largest centred square of the rectangle
+    /// (an icon keeps its shape), or the whole rectangle for a pattern.</summary>
+    private IconPainter.Frame IconFrame(UIRect r, in Matrix3x2 m, bool square)
+    {
+        if (square)
+        {
+            float side = MathF.Min(r.Width, r.Height);
+            r = new UIRect(r.Center.X - side / 2f, r.Center.Y - side / 2f, side, side);
+        }
+        var origin = ToScreen(r.Min, m);
+        return new IconPainter.Frame(origin, ToScreen(new Vector2(r.Max.X, r.Y), m) - origin, ToScreen(new Vector2(r.X, r.Max.Y), m) - origin);
     }
 
     /// <summary>The part of the rectangle a horizontal or vertical fill shows.</summary>

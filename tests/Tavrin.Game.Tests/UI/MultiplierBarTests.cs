@@ -64,6 +64,29 @@ public class MultiplierBarTests
     }
 
     [Theory]
+    [InlineData(0.5f, -157.5f, 85f)] // the left half of the arch
+    [InlineData(1.5f, 157.5f, 85f)] // the right half, mirrored
+    public void The_arrow_rides_the_arch_off_by_its_offset_and_turns_towards_the_fist(float moveTime, float archX, float archY)
+    {
+        // The template's arch runs through (-210, 10), (0, 110) and (210, 10), each half bent towards
+        // (end x, top y); the arrow stands 18 units off it, away from the fist.
+        using var scene = BossFight(1);
+        var arrow = scene.Object("Arrow").Transform;
+        var fist = scene.Object("Fist").Transform.LocalPosition;
+        scene.Host.Advance(moveTime, Frame);
+        Assert.Equal(moveTime, PlayerAttackMultiplicationBar.Instance.MoveTime, 1e-4f);
+        var aim = Vector3.Normalize(fist - arrow.LocalPosition);
+
+        scene.Host.Frame(Frame);
+
+        var expected = new Vector3(archX, archY, 0f) - aim * 18f;
+        Assert.Equal(expected.X, arrow.LocalPosition.X, 1e-3f);
+        Assert.Equal(expected.Y, arrow.LocalPosition.Y, 1e-3f);
+        var down = Vector3.Transform(-Vector3.UnitY, arrow.LocalRotation);
+        Assert.True(Vector3.Dot(down, aim) > 0.9999f, $"{down} {aim}");
+    }
+
+    [Theory]
     [InlineData(0f, 3)]
     [InlineData(49.9f, 3)]
     [InlineData(50f, 2)] // on a border: the outer colour
@@ -108,14 +131,24 @@ public class MultiplierBarTests
     [Fact]
     public void A_new_level_brings_its_own_arrow_speed_and_a_hidden_bar_back()
     {
-        using var scene = BossFight(1);
+        using var scene = new UiScene(arrowSpeed: 1, perLevelIncrease: 1);
+        scene.Click(MenuTemplate.PlayButton);
+        Hub.PlayerEatenBurger.Fire(Vector3.Zero);
+        Hub.PlayerReachedBossPlatform.Fire();
         scene.Host.Frame(Frame);
+        var bar = PlayerAttackMultiplicationBar.Instance;
+        Assert.Equal(bar.TotalTime, bar.MoveTime, 1e-4f);
         scene.Object("Multiplier").SetActive(false);
 
         Hub.LevelComplete.Fire();
         scene.Click(ResultScreenTemplate.ContinueButton);
 
         Assert.True(scene.Object("Multiplier").ActiveSelf);
-        Assert.Equal(0f, PlayerAttackMultiplicationBar.Instance.MoveTime);
+        Assert.Equal(0f, bar.MoveTime);
+        scene.Click(MenuTemplate.PlayButton);
+        Hub.PlayerEatenBurger.Fire(Vector3.Zero);
+        Hub.PlayerReachedBossPlatform.Fire();
+        scene.Host.Frame(Frame);
+        Assert.Equal(2f * bar.TotalTime, bar.MoveTime, 1e-4f);
     }
 }

@@ -114,13 +114,17 @@ public class PowerBarTests
     [Fact]
     public void A_new_level_starts_with_no_burgers_and_the_first_limits()
     {
-        using var scene = Started(powerBarLimit: 10);
+        using var scene = new UiScene(powerBarLimit: 10, rageBarLimit: 10, perLevelIncrease: 5);
+        scene.Click(MenuTemplate.PlayButton);
         Eat(4);
 
         Hub.LevelComplete.Fire();
         scene.Click(ResultScreenTemplate.ContinueButton);
-
         Assert.Equal(0f, PowerBar.GetBurgersCountNumber());
-        Assert.Equal(10f, scene.Find<PowerBar>().Limit);
+        scene.Click(MenuTemplate.PlayButton);
+
+        // The next level's limits are 15: both bars keep the ones they read when first shown.
+        Assert.Equal(15, MainGameManager.Instance.GetPowerBarLimit());
+        Assert.Equal((10f, 10f), (scene.Find<PowerBar>().Limit, scene.Find<WeightRageBar>().Limit));
     }
 }

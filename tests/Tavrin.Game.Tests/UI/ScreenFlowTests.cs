@@ -24,7 +24,12 @@ public class ScreenFlowTests
     {
         using var scene = new UiScene();
         int loads = 0;
-        Hub.LoadLevel.Subscribe(() => loads++);
+        bool resultShownAtLoad = false;
+        Hub.LoadLevel.Subscribe(() =>
+        {
+            loads++;
+            resultShownAtLoad |= scene.ScreenShown<WinScreen>() || scene.ScreenShown<FailScreen>();
+        });
         var steps = new (string Event, Action Act, string Shown, string? Header, string? Result)[]
         {
             ("scene start", () => scene.Host.Step(), "111 00 00 00", "LEVEL 1", null),
@@ -58,6 +63,7 @@ public class ScreenFlowTests
             }
         }
         Assert.Equal(2, loads);
+        Assert.False(resultShownAtLoad, "a result screen hides itself before it asks for the next level");
     }
 
     [Fact]

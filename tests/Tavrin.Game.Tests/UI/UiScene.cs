@@ -14,6 +14,8 @@ namespace Tavrin.Game.Tests.UI;
 /// The game's persistent scene as far as the interface goes: the state manager, the level loader, the
 /// projectile pools and the obstacle registry, then the whole interface canvas, over a catalogue of
 /// levels each holding a track of platforms and a boss. Run by a headless host at 540 x 960.
+/// Each later level's two limits and arrow speed are <c>perLevelIncrease</c> above the one before, so a
+/// test can tell which level a bar took its values from.
 /// </summary>
 internal sealed class UiScene : IDisposable
 {
@@ -22,7 +24,7 @@ internal sealed class UiScene : IDisposable
 
     public UiScene(int levelCount = 3, int platforms = 12, int powerBarLimit = 10, int rageBarLimit = 10, int arrowSpeed = 1,
         float rageDuration = 1f, int bossHealth = 3, int bossAttackPower = 2, PlayerData? saved = null,
-        Action<SceneTemplate>? extraRoots = null)
+        Action<SceneTemplate>? extraRoots = null, int perLevelIncrease = 0)
     {
         if (saved is not null)
         {
@@ -33,7 +35,8 @@ internal sealed class UiScene : IDisposable
         {
             var level = GameCoreScene.LevelTemplate(i, platforms, Log);
             TrackScene.AddBoss(level, bossHealth, bossAttackPower);
-            entries.Add(new LevelData(level, rageBarLimit, powerBarLimit, arrowSpeed));
+            int more = i * perLevelIncrease;
+            entries.Add(new LevelData(level, rageBarLimit + more, powerBarLimit + more, arrowSpeed + more));
         }
 
         var scene = new SceneTemplate("Ui");
