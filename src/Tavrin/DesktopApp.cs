@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using Replays;
 using Tavrin.Audio;
 using Tavrin.Controls;
 using Tavrin.Engine;
@@ -40,7 +41,15 @@ public sealed class DesktopApp
     private string _screenshots = "";
     private volatile bool _closeRequested;
 
-    public DesktopApp(DesktopOptions options) => _options = options;
+    private readonly ReplayPlayback? _replay;
+
+    /// <param name="options">The command line's choices.</param>
+    /// <param name="replay">A recording to show instead of taking the player's input (<c>--replay</c>).</param>
+    public DesktopApp(DesktopOptions options, ReplayPlayback? replay = null)
+    {
+        _options = options;
+        _replay = replay;
+    }
 
     /// <summary>Scripted runs (screenshots, benchmarks, fixed frame counts) step exact 60 Hz frames
     /// and ignore focus, so they play the same way every time.</summary>
@@ -99,7 +108,12 @@ public sealed class DesktopApp
             ScreenHeight = view.Height,
             StartupAssemblies = StartupAssemblies.All,
         };
+        if (_replay is not null)
+        {
+            hostOptions = _replay.HostOptions(hostOptions, keepScreen: true);
+        }
         using var host = new EngineHost(SceneCatalog.Build(_options.Scene ?? SceneCatalog.Default), hostOptions);
+        _replay?.Start(host);
         var sink = new HostPointerSink(host);
         _renderer!.Shake.Subscribe();
         GameSounds? sounds = null;
@@ -213,7 +227,7 @@ public sealed class DesktopApp
             {
                 Pause();
             }
-            else
+            else if (_replay is null)
             {
                 _input.Poll(_raw, sink, view);
                 if (_raw.MainButtonPressed)
@@ -232,8 +246,15 @@ public sealed class DesktopApp
             }
             else
             {
-                bot?.BeforeFrame(host, delta);
-                host.Frame(delta, draw);
+                if (_replay is not null)
+                {
+                    _replay.Frame(host, delta, draw);
+                }
+                else
+                {
+                    bot?.BeforeFrame(host, delta);
+                    host.Frame(delta, draw);
+                }
             }
             ViewTarget.End();
             if (screenshot)
