@@ -118,7 +118,7 @@ public static class GameScene
             c.FollowOffset = tuning.FinishOffset;
             c.FollowDamping = 0.5f;
             c.LookAt = map.TransformOf(runner);
-            c.LookAtOffset = new Vector3(0f, 2f, 5f);
+            c.LookAtOffset = tuning.FinishLookAhead;
             c.LookAtDamping = 0.4f;
             c.FieldOfView = tuning.FieldOfView;
         });

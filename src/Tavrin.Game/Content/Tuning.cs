@@ -61,6 +61,7 @@ public sealed record Tuning(GameTuning Game, RunnerTuning Runner, TrackTuning Tr
                 c.NotBelow(camera.FollowDamping, "camera.followDamping", 0f),
                 c.Between(camera.FieldOfView, "camera.fieldOfView", 10f, 120f),
                 Vector(c, camera.FinishOffset, "camera.finishOffset"),
+                Vector(c, camera.FinishLookAhead, "camera.finishLookAhead"),
                 c.NotBelow(camera.BlendTime, "camera.blendTime", 0f)));
     }
 
@@ -94,7 +95,8 @@ public sealed record BarTuning(float PowerStep, float RageStep, float ProgressSt
 /// <summary>
 /// The running camera sits at <see cref="FollowOffset"/> in the runner's own axes and looks at the
 /// point <see cref="LookAhead"/> ahead of it (so the runner stays low in the view and the track far
-/// ahead shows); the finish camera sits at <see cref="FinishOffset"/> from the runner in world axes.
+/// ahead shows); the finish camera sits at <see cref="FinishOffset"/> from the runner in world axes and
+/// looks at the point <see cref="FinishLookAhead"/> from it, between the runner and the boss.
 /// </summary>
 public sealed record CameraTuning(Vector3 FollowOffset, Vector3 LookAhead, float FollowDamping, float FieldOfView,
-    Vector3 FinishOffset, float BlendTime);
+    Vector3 FinishOffset, Vector3 FinishLookAhead, float BlendTime);

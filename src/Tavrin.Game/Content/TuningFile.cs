@@ -113,5 +113,7 @@ public sealed class CameraTuningFile
 
     public float[]? FinishOffset { get; init; }
 
+    public float[]? FinishLookAhead { get; init; }
+
     public float? BlendTime { get; init; }
 }

@@ -74,7 +74,7 @@ public static class PropModels
     /// <summary>One straight piece of track centred on its node, along +z: a cream deck on an orange slab with side stripes.</summary>
     public static void StraightPiece(ObjectTemplate node, float width, float length)
     {
-        Parts.Part(node, "Slab", new Vector3(0f, -0.35f, 0f), Mesh.Box(new Vector3(width + 0.3f, 0.7f, length)), Palette.TrackSide);
+        Parts.Part(node, "Slab", new Vector3(0f, -0.4f, 0f), Mesh.Box(new Vector3(width + 0.3f, 0.7f, length)), Palette.TrackSide);
         Parts.Part(node, "Deck", new Vector3(0f, -0.02f, 0f), Mesh.Box(new Vector3(width, 0.04f, length - 0.06f)), Palette.TrackTop);
         foreach (var x in new[] { -1f, 1f })
         {
@@ -85,7 +85,7 @@ public static class PropModels
     /// <summary>A square corner piece centred on its node, with an arrow on its deck pointing where the track goes.</summary>
     public static void CornerPiece(ObjectTemplate node, float width, float length, float turnDegrees)
     {
-        Parts.Part(node, "Slab", new Vector3(0f, -0.35f, 0f), Mesh.Box(new Vector3(length, 0.7f, length)), Palette.TrackSide);
+        Parts.Part(node, "Slab", new Vector3(0f, -0.4f, 0f), Mesh.Box(new Vector3(length, 0.7f, length)), Palette.TrackSide);
         Parts.Part(node, "Deck", new Vector3(0f, -0.02f, 0f), Mesh.Cylinder(length * 0.98f, 0.04f), Palette.CornerTop);
         var arrow = Parts.Joint(node, "Arrow", new Vector3(0f, 0.01f, 0f));
         arrow.Rotation = MathUtil.FromEulerDegrees(0f, turnDegrees, 0f);
@@ -110,12 +110,12 @@ public static class PropModels
         }
         foreach (var x in new[] { -1f, 1f })
         {
-            Parts.Part(node, $"ArchPost{x}", new Vector3(x * (width * 0.5f + 0.3f), 2.6f, 0f), Mesh.Cylinder(0.3f, 5.2f), Palette.Shirt);
+            Parts.Part(node, $"ArchPost{x}", new Vector3(x * (width * 0.5f + 0.3f), 3.2f, 0f), Mesh.Cylinder(0.3f, 6.4f), Palette.Shirt);
         }
-        Parts.Part(node, "ArchTop", new Vector3(0f, 5.3f, 0f), Mesh.Box(new Vector3(width + 1.2f, 0.7f, 0.4f)), Palette.Shirt);
+        Parts.Part(node, "ArchTop", new Vector3(0f, 6.5f, 0f), Mesh.Box(new Vector3(width + 1.2f, 0.7f, 0.4f)), Palette.Shirt);
         for (int i = 0; i < squares; i++)
         {
-            Parts.Part(node, $"Flag{i}", new Vector3(-width * 0.5f + side * (i + 0.5f), 5.3f, -0.22f), Mesh.Box(new Vector3(side, 0.35f, 0.04f)),
+            Parts.Part(node, $"Flag{i}", new Vector3(-width * 0.5f + side * (i + 0.5f), 6.5f, -0.22f), Mesh.Box(new Vector3(side, 0.35f, 0.04f)),
                 i % 2 == 0 ? Palette.FinishDark : Palette.FinishLight);
         }
     }
@@ -123,7 +123,7 @@ public static class PropModels
     /// <summary>The round boss arena centred on its node, its top at the node's height.</summary>
     public static void Arena(ObjectTemplate node, float diameter)
     {
-        Parts.Part(node, "Base", new Vector3(0f, -0.45f, 0f), Mesh.Cylinder(diameter + 0.6f, 0.9f), Palette.ArenaRim);
+        Parts.Part(node, "Base", new Vector3(0f, -0.5f, 0f), Mesh.Cylinder(diameter + 0.6f, 0.9f), Palette.ArenaRim);
         Parts.Part(node, "Floor", new Vector3(0f, -0.02f, 0f), Mesh.Cylinder(diameter, 0.06f), Palette.Arena);
         Parts.Part(node, "Ring", new Vector3(0f, 0.005f, 0f), Mesh.Cylinder(diameter * 0.55f, 0.02f), Palette.TrackStripe);
     }

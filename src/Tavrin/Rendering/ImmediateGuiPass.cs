@@ -17,6 +17,7 @@ public sealed class ImmediateGuiPass
     private const float Margin = 12f;
 
     private readonly FontCache _fonts;
+    private readonly Dictionary<string, Utf8Text> _labels = new(StringComparer.Ordinal);
 
     public ImmediateGuiPass(FontCache fonts) => _fonts = fonts;
 
@@ -48,17 +49,24 @@ public sealed class ImmediateGuiPass
         }
         int height = Screen.Height;
         const float pixelSize = 20f;
-        foreach (var control in gui.Controls)
+        var controls = gui.Controls;
+        for (int i = 0; i < controls.Count; i++)
         {
+            var control = controls[i];
             var r = control.Rect;
             var rect = new Rectangle(r.X, height - r.Y - r.Height, r.Width, r.Height);
             var fill = control.Pressed ? new RayColor(70, 70, 90, 235) : new RayColor(30, 30, 40, 215);
             Raylib.DrawRectangleRounded(rect, 0.25f, 6, fill);
             Raylib.DrawRectangleRoundedLinesEx(rect, 0.25f, 6, 2f, new RayColor(230, 230, 240, 255));
             var font = _fonts.Get(pixelSize);
-            var size = Raylib.MeasureTextEx(font, control.Label, pixelSize, FontCache.Spacing(pixelSize));
+            if (!_labels.TryGetValue(control.Label, out var label))
+            {
+                label = new Utf8Text(control.Label);
+                _labels[control.Label] = label;
+            }
+            var size = label.Measure(font, pixelSize, FontCache.Spacing(pixelSize));
             var at = new Vector2(rect.X + (rect.Width - size.X) / 2f, rect.Y + (rect.Height - size.Y) / 2f);
-            Raylib.DrawTextEx(font, control.Label, at, pixelSize, FontCache.Spacing(pixelSize), RayColor.White);
+            label.Draw(font, at, pixelSize, FontCache.Spacing(pixelSize), RayColor.White);
         }
     }
 }

@@ -24,6 +24,8 @@ public sealed class UIPass : IDisposable
     private readonly Dictionary<TextLabel, WrappedText> _wrapped = new();
     private int _screenHeight;
 
+    /// <summary>A label's lines as raylib draws them, encoded and measured once per change of text,
+    /// width or size: a frame marshals no strings.</summary>
     private sealed class WrappedText
     {
         public string Text = "";
@@ -31,6 +33,8 @@ public sealed class UIPass : IDisposable
         public float Size;
         public bool Wrap;
         public readonly List<string> Lines = new();
+        public readonly List<Utf8Text> Encoded = new();
+        public readonly List<float> Widths = new();
     }
 
     public UIPass(FontCache fonts) => _fonts = fonts;
@@ -230,9 +234,10 @@ public sealed class UIPass : IDisposable
         float pixelSize = MathF.Max(1f, label.FontSize * scale);
         var font = _fonts.Get(pixelSize);
         float spacing = FontCache.Spacing(pixelSize);
-        var lines = Wrap(label, local.Width, pixelSize, scale);
+        var entry = Wrap(label, local.Width, pixelSize, scale, font, spacing);
+        int count = entry.Lines.Count;
         float lineHeight = label.FontSize * label.LineSpacing;
-        float block = lines.Count * lineHeight;
+        float block = count * lineHeight;
         int alignment = (int)label.Alignment;
         int row = alignment / 3;
         int column = alignment % 3;
@@ -243,10 +248,10 @@ public sealed class UIPass : IDisposable
             _ => local.Y + block,
         };
         float angle = -AngleDegrees(m);
-        for (int i = 0; i < lines.Count; i++)
+        for (int i = 0; i < count; i++)
         {
-            string line = lines[i];
-            float width = Raylib.MeasureTextEx(font, line, pixelSize, spacing).X / scale;
+            var line = entry.Encoded[i];
+            float width = entry.Widths[i] / scale;
             float x = column switch
             {
                 0 => local.X,
@@ -258,15 +263,15 @@ public sealed class UIPass : IDisposable
             if (label.Shadow)
             {
                 var offset = new Vector2(MathF.Max(1f, pixelSize / 16f));
-                Raylib.DrawTextPro(font, line, position + offset, Vector2.Zero, angle, pixelSize, spacing, new RayColor((byte)0, (byte)0, (byte)0, (byte)(color.A / 2)));
+                line.Draw(font, position + offset, angle, pixelSize, spacing, new RayColor((byte)0, (byte)0, (byte)0, (byte)(color.A / 2)));
             }
-            Raylib.DrawTextPro(font, line, position, Vector2.Zero, angle, pixelSize, spacing, color);
+            line.Draw(font, position, angle, pixelSize, spacing, color);
         }
     }
 
     /// <summary>The label's lines: its own line breaks, and with word wrap breaks between words where a
     /// line would be wider than the rectangle. Kept until the text, width or size changes.</summary>
-    private List<string> Wrap(TextLabel label, float width, float pixelSize, float scale)
+    private WrappedText Wrap(TextLabel label, float width, float pixelSize, float scale, Font font, float spacing)
     {
         if (!_wrapped.TryGetValue(label, out var entry))
         {
@@ -275,7 +280,7 @@ public sealed class UIPass : IDisposable
         }
         if (ReferenceEquals(entry.Text, label.Text) && entry.Width == width && entry.Size == pixelSize && entry.Wrap == label.WordWrap)
         {
-            return entry.Lines;
+            return entry;
         }
         entry.Text = label.Text;
         entry.Width = width;
@@ -305,7 +310,17 @@ public sealed class UIPass : IDisposable
             }
             entry.Lines.Add(current);
         }
-        return entry.Lines;
+        while (entry.Encoded.Count < entry.Lines.Count)
+        {
+            entry.Encoded.Add(new Utf8Text());
+        }
+        entry.Widths.Clear();
+        for (int i = 0; i < entry.Lines.Count; i++)
+        {
+            entry.Encoded[i].Set(entry.Lines[i]);
+            entry.Widths.Add(entry.Encoded[i].Measure(font, pixelSize, spacing).X);
+        }
+        return entry;
     }
 
     private void PruneWrapped()

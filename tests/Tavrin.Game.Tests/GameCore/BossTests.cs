@@ -113,6 +113,32 @@ public class BossTests
         Assert.Equal(new Vector3(0f, 2f, 1f), Boss.GetBossPos());
     }
 
+    [Fact]
+    public void Once_every_pooled_object_has_served_an_exchange_allocates_nothing()
+    {
+        using var scene = Fight(health: 1000);
+        Hub.GameStarted.Fire();
+        void Exchange()
+        {
+            ThrowVolley(scene, 2);
+            for (int frame = 0; frame < 200 && (scene.Burgers.FreeBurgers.Count < 5 || scene.Missiles.LaunchedCount > 0 || frame < 5); frame++)
+            {
+                scene.Host.Step();
+            }
+        }
+        for (int i = 0; i < 6; i++)
+        {
+            Exchange();
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Exchange();
+        Exchange();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(1000f - 16f, Boss.Instance.Health);
+    }
+
     private static string StateName(Animator animator)
     {
         int hash = animator.GetCurrentAnimatorStateInfo(0).ShortNameHash;
