@@ -62,18 +62,19 @@ public sealed class CommandLineTests
             (options!.Headless, options.Autoplay, options.Levels, options.Seed, options.Fps, options.DataDir, options.RecordPath));
     }
 
-    [SkippableTheory]
-    [InlineData(new[] { "--headless", "--autoplay", "idle" }, "no game in it to play")]
-    [InlineData(new[] { "bake" }, "bake")]
-    [InlineData(new[] { "balance", "--runs", "2" }, "balance")]
-    public void Modes_without_a_window_run_without_a_display(string[] args, string expected)
+    [Theory]
+    [InlineData("headless", "\"result\"")]
+    [InlineData("bake --help", "bake")]
+    [InlineData("balance --help", "--runs")]
+    public void Modes_without_a_window_run_without_a_display(string command, string expected)
     {
-        // Skipped once the mode is real: its own tests cover it then.
+        string[] args = command == "headless"
+            ? ["--headless", "--autoplay", "idle", "--levels", "1", "--data-dir", Directory.CreateTempSubdirectory("tavrin-cli").FullName]
+            : command.Split(' ');
         var (exitCode, output) = RunWithoutDisplay(args);
-        Skip.If(exitCode == 0, "the mode is available");
+        Assert.True(exitCode == 0, output);
         Assert.Contains(expected, output);
         Assert.DoesNotContain("no display", output);
-        Assert.NotEqual(2, exitCode);
     }
 
     [Fact]
