@@ -21,4 +21,8 @@ internal sealed class ColliderShape : TransformedShape
     /// <summary>The owner's trigger flag, kept here so that the broad-phase filter, which Jitter2 calls
     /// for every nearby pair in every step, does not have to reach the collider.</summary>
     public bool IsTrigger;
+
+    /// <summary>True while the shape is not turned within its body (<see cref="TransformedShape.Transformation"/>
+    /// is the identity), so that on an unturned body a box is its own bounding box.</summary>
+    public bool Unturned = true;
 }

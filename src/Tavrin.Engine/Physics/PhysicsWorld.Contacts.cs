@@ -15,14 +15,19 @@ public sealed partial class PhysicsWorld
     // (game code moved the bodies apart in between) is dropped, since no end will ever come for it.
     private HashSet<ColliderPair> _early = new();
     private HashSet<ColliderPair> _earlyNext = new();
-    private HashSet<ColliderPair> _overlapping = new();
-    private HashSet<ColliderPair> _overlappingNext = new();
+    private readonly HashSet<ColliderPair> _overlapping = new();
+    // The overlapping pairs found by this step's tests; the other pairs of tested colliders have ended.
+    private readonly HashSet<ColliderPair> _found = new();
     private readonly List<ContactEvent> _events = new();
     private readonly List<ColliderPair> _pairScratch = new();
     private readonly List<IDynamicTreeProxy> _candidates = new();
     private const int DirectTestLimit = 64;
     private readonly List<Collider> _resting = new();
     private JBoundingBox[] _restingBoxes = new JBoundingBox[16];
+    private float[] _restingKeys = new float[16];
+    private int[] _restingOrder = new int[16];
+    private int _sweepAxis;
+    private float _sweepReach;
 
     /// <summary>A begin or end of a solid contact as Jitter2 raised it inside its step.</summary>
     private struct SolidContactRecord
@@ -181,78 +186,132 @@ public sealed partial class PhysicsWorld
         }
         if (_changedStatics.Count > 0)
         {
-            for (int b = 0; b < _bodies.Count; b++)
-            {
-                if (!_bodies[b].OverlapsTested)
-                {
-                    _resting.AddRange(_bodies[b].Colliders);
-                }
-            }
-            if (_restingBoxes.Length < _resting.Count)
-            {
-                _restingBoxes = new JBoundingBox[Math.Max(_resting.Count, _restingBoxes.Length * 2)];
-            }
-            for (int k = 0; k < _resting.Count; k++)
-            {
-                _restingBoxes[k] = _resting[k].Shape!.WorldBoundingBox;
-            }
-            if (_resting.Count > 0)
-            {
-                // Against a few resting colliders, comparing boxes beats a query of the whole tree.
-                bool direct = _resting.Count <= DirectTestLimit;
-                for (int i = 0; i < _changedStatics.Count; i++)
-                {
-                    var collider = _changedStatics[i];
-                    if (collider.StaticBody is null || collider.World != this)
-                    {
-                        continue;
-                    }
-                    if (direct)
-                    {
-                        TestStaticOverlaps(collider);
-                    }
-                    else
-                    {
-                        QueryStaticOverlaps(collider);
-                    }
-                }
-            }
-            _resting.Clear();
+            TestChangedStatics();
         }
+        // Pairs found again stay; a pair with a side that was tested and is not found again has ended.
+        // The others carry over: between colliders that all rest, nothing can have begun or ended.
         foreach (var pair in _overlapping)
         {
+            bool retested = pair.First.Attached is { OverlapsTested: true } || pair.Second.Attached is { OverlapsTested: true }
+                || pair.First.StaticChanged || pair.Second.StaticChanged;
             // A pair needs a rigid body on one side: one whose body went away (a disabled Rigidbody leaves its
             // colliders static) is dropped, so that it begins again when the body comes back.
-            if (pair.First.Attached is not { OverlapsTested: true } && pair.Second.Attached is not { OverlapsTested: true }
-                && !pair.First.StaticChanged && !pair.Second.StaticChanged
-                && (pair.First.Attached is not null || pair.Second.Attached is not null))
+            bool bodiless = pair.First.Attached is null && pair.Second.Attached is null;
+            if ((retested && !_found.Contains(pair)) || bodiless)
             {
-                _overlappingNext.Add(pair);
+                _pairScratch.Add(pair);
             }
         }
+        foreach (var pair in _pairScratch)
+        {
+            _overlapping.Remove(pair);
+        }
+        _pairScratch.Clear();
+        _found.Clear();
         for (int i = 0; i < _changedStatics.Count; i++)
         {
             _changedStatics[i].StaticChanged = false;
         }
         _changedStatics.Clear();
-        (_overlapping, _overlappingNext) = (_overlappingNext, _overlapping);
-        _overlappingNext.Clear();
     }
+
+    /// <summary>The static colliders that changed in this step, against the colliders of resting bodies.</summary>
+    private void TestChangedStatics()
+    {
+        for (int b = 0; b < _bodies.Count; b++)
+        {
+            if (!_bodies[b].OverlapsTested)
+            {
+                _resting.AddRange(_bodies[b].Colliders);
+            }
+        }
+        if (_resting.Count == 0)
+        {
+            return;
+        }
+        // Against a few resting colliders, comparing boxes beats a query of the whole tree.
+        bool direct = _resting.Count <= DirectTestLimit;
+        if (direct)
+        {
+            SortResting();
+        }
+        for (int i = 0; i < _changedStatics.Count; i++)
+        {
+            var collider = _changedStatics[i];
+            if (collider.StaticBody is null || collider.World != this)
+            {
+                continue;
+            }
+            if (direct)
+            {
+                TestStaticOverlaps(collider);
+            }
+            else
+            {
+                QueryStaticOverlaps(collider);
+            }
+        }
+        _resting.Clear();
+    }
+
+    /// <summary>Orders the resting colliders' boxes by their lower end along the axis they spread
+    /// most on, so that a changed static collider looks only at the few near it.</summary>
+    private void SortResting()
+    {
+        int count = _resting.Count;
+        if (_restingBoxes.Length < count)
+        {
+            _restingBoxes = new JBoundingBox[Math.Max(count, _restingBoxes.Length * 2)];
+            _restingKeys = new float[_restingBoxes.Length];
+            _restingOrder = new int[_restingBoxes.Length];
+        }
+        var low = new JVector(float.MaxValue);
+        var high = new JVector(float.MinValue);
+        for (int k = 0; k < count; k++)
+        {
+            var box = _resting[k].Shape!.WorldBoundingBox;
+            _restingBoxes[k] = box;
+            low = JVector.Min(low, box.Min);
+            high = JVector.Max(high, box.Max);
+        }
+        var spread = high - low;
+        _sweepAxis = spread.X >= spread.Y && spread.X >= spread.Z ? 0 : spread.Y >= spread.Z ? 1 : 2;
+        _sweepReach = 0f;
+        for (int k = 0; k < count; k++)
+        {
+            ref readonly var box = ref _restingBoxes[k];
+            _restingKeys[k] = Along(box.Min, _sweepAxis);
+            _restingOrder[k] = k;
+            _sweepReach = MathF.Max(_sweepReach, Along(box.Max, _sweepAxis) - Along(box.Min, _sweepAxis));
+        }
+        Array.Sort(_restingKeys, _restingOrder, 0, count);
+    }
+
+    private static float Along(in JVector v, int axis) => axis == 0 ? v.X : axis == 1 ? v.Y : v.Z;
 
     /// <summary>A static collider that changed, against the colliders of resting bodies (awake bodies
     /// have tested it from their side already), box by box.</summary>
     private void TestStaticOverlaps(Collider collider)
     {
         var shape = collider.Shape!;
-        var body = collider.StaticBody!;
         var box = shape.WorldBoundingBox;
         bool trigger = collider.IsTrigger;
-        for (int k = 0; k < _resting.Count; k++)
+        // Every resting box that can reach this one starts within one resting extent below it.
+        float from = Along(box.Min, _sweepAxis) - _sweepReach;
+        float to = Along(box.Max, _sweepAxis);
+        int start = Array.BinarySearch(_restingKeys, 0, _resting.Count, from);
+        if (start < 0)
         {
-            ref readonly var otherBox = ref _restingBoxes[k];
-            if (box.Max.X < otherBox.Min.X || otherBox.Max.X < box.Min.X
-                || box.Max.Y < otherBox.Min.Y || otherBox.Max.Y < box.Min.Y
-                || box.Max.Z < otherBox.Min.Z || otherBox.Max.Z < box.Min.Z)
+            start = ~start;
+        }
+        while (start > 0 && _restingKeys[start - 1] >= from)
+        {
+            start--;
+        }
+        for (int n = start; n < _resting.Count && _restingKeys[n] <= to; n++)
+        {
+            int k = _restingOrder[n];
+            if (!ShapeOverlap.BoxesTouch(box, _restingBoxes[k]))
             {
                 continue;
             }
@@ -262,8 +321,7 @@ public sealed partial class PhysicsWorld
                 continue;
             }
             var otherShape = other.Shape!;
-            var otherBody = otherShape.RigidBody;
-            if (NarrowPhase.Overlap(shape, otherShape, body.Orientation, otherBody.Orientation, body.Position, otherBody.Position))
+            if (ShapeOverlap.Test(shape, otherShape))
             {
                 AddOverlap(collider, other);
             }
@@ -272,17 +330,27 @@ public sealed partial class PhysicsWorld
 
     private void TestOverlaps(Rigidbody rigidbody)
     {
-        var tree = _world.DynamicTree;
-        var body = rigidbody.Body!;
-        var orientation = body.Orientation;
-        var position = body.Position;
-        for (int c = 0; c < rigidbody.Colliders.Count; c++)
+        var colliders = rigidbody.Colliders;
+        if (colliders.Count == 0)
         {
-            var collider = rigidbody.Colliders[c];
+            return;
+        }
+        // One query for the whole body: its parts are close together, and each query walks the tree.
+        var region = colliders[0].Shape!.WorldBoundingBox;
+        for (int c = 1; c < colliders.Count; c++)
+        {
+            var box = colliders[c].Shape!.WorldBoundingBox;
+            region = new JBoundingBox(JVector.Min(region.Min, box.Min), JVector.Max(region.Max, box.Max));
+        }
+        var sink = new ProxySink(_candidates);
+        _world.DynamicTree.Query(ref sink, region);
+        bool single = colliders.Count == 1;
+        var body = rigidbody.Body!;
+        for (int c = 0; c < colliders.Count; c++)
+        {
+            var collider = colliders[c];
             var shape = collider.Shape!;
             var box = shape.WorldBoundingBox;
-            var sink = new ProxySink(_candidates);
-            tree.Query(ref sink, box);
             for (int k = 0; k < _candidates.Count; k++)
             {
                 if (_candidates[k] is not ColliderShape otherShape)
@@ -292,11 +360,11 @@ public sealed partial class PhysicsWorld
                 var other = otherShape.Owner;
                 // Parts of one compound body never touch each other.
                 var otherOwner = other.Attached;
-                if (otherOwner == rigidbody)
+                if (otherOwner == rigidbody || (!single && !ShapeOverlap.BoxesTouch(box, otherShape.WorldBoundingBox)))
                 {
                     continue;
                 }
-                if (!collider.IsTrigger && !other.IsTrigger)
+                if (!shape.IsTrigger && !otherShape.IsTrigger)
                 {
                     // As in Jitter2: at least one side awake; a pair of two awake bodies once, from the lower id.
                     if (body.IsActive && (otherOwner is null || !otherOwner.Body!.IsActive || collider.Id < other.Id))
@@ -310,17 +378,13 @@ public sealed partial class PhysicsWorld
                 {
                     continue;
                 }
-                var otherBody = otherShape.RigidBody;
-                var otherOrientation = otherBody.Orientation;
-                var otherPosition = otherBody.Position;
-                if (!NarrowPhase.Overlap(shape, otherShape, orientation, otherOrientation, position, otherPosition))
+                if (ShapeOverlap.Test(shape, otherShape))
                 {
-                    continue;
+                    AddOverlap(collider, other);
                 }
-                AddOverlap(collider, other);
             }
-            _candidates.Clear();
         }
+        _candidates.Clear();
     }
 
     /// <summary>As <see cref="TestStaticOverlaps"/>, through the tree, for when many bodies rest.</summary>
@@ -342,8 +406,7 @@ public sealed partial class PhysicsWorld
             {
                 continue;
             }
-            var otherBody = otherShape.RigidBody;
-            if (NarrowPhase.Overlap(shape, otherShape, body.Orientation, otherBody.Orientation, body.Position, otherBody.Position))
+            if (ShapeOverlap.Test(shape, otherShape))
             {
                 AddOverlap(collider, other);
             }
@@ -355,7 +418,7 @@ public sealed partial class PhysicsWorld
     private void AddOverlap(Collider collider, Collider other)
     {
         var pair = ColliderPair.Of(collider, other);
-        if (_overlappingNext.Add(pair) && !_overlapping.Contains(pair))
+        if (_found.Add(pair) && _overlapping.Add(pair))
         {
             _events.Add(new ContactEvent
             {
@@ -557,7 +620,7 @@ public sealed partial class PhysicsWorld
         _early.Clear();
         _earlyNext.Clear();
         _overlapping.Clear();
-        _overlappingNext.Clear();
+        _found.Clear();
         _events.Clear();
     }
 }

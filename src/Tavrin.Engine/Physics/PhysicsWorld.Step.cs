@@ -71,12 +71,13 @@ public sealed partial class PhysicsWorld
         // where the simulation has it, or the next step would take the carry for a teleport. No game code
         // ran since the last sync, so every other change of a chain came from this write-back. Deeper
         // nesting settles one level per pass.
-        for (bool carried = true; carried;)
+        FindNestedBodies();
+        for (bool carried = _nested.Count > 0; carried;)
         {
             carried = false;
-            for (int i = 0; i < _bodies.Count; i++)
+            for (int i = 0; i < _nested.Count; i++)
             {
-                var rigidbody = _bodies[i];
+                var rigidbody = _nested[i];
                 if (ChainVersion(rigidbody.Transform, null) != rigidbody.SyncedVersion)
                 {
                     WritePose(rigidbody);
@@ -84,6 +85,52 @@ public sealed partial class PhysicsWorld
                 }
             }
         }
+    }
+
+    /// <summary>The bodies with another running body above them, found again only after a body started
+    /// or stopped or an object got another parent.</summary>
+    private void FindNestedBodies()
+    {
+        if (!_nestedStale && _nestedHierarchy == Scene.HierarchyVersion)
+        {
+            return;
+        }
+        _nested.Clear();
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var rigidbody = _bodies[i];
+            var above = rigidbody.Transform.Parent;
+            if (above is not null && FindRigidbodyFrom(above) is not null)
+            {
+                _nested.Add(rigidbody);
+            }
+        }
+        // Parents first, so that a body is put back after the body it hangs from (an insertion sort:
+        // the list is short, and sorting must not allocate when a pooled body starts or stops).
+        for (int i = 1; i < _nested.Count; i++)
+        {
+            var item = _nested[i];
+            int depth = Depth(item.Transform);
+            int j = i - 1;
+            while (j >= 0 && Depth(_nested[j].Transform) > depth)
+            {
+                _nested[j + 1] = _nested[j];
+                j--;
+            }
+            _nested[j + 1] = item;
+        }
+        _nestedStale = false;
+        _nestedHierarchy = Scene.HierarchyVersion;
+    }
+
+    private static int Depth(Transform transform)
+    {
+        int depth = 0;
+        for (var t = transform.Parent; t is not null; t = t.Parent)
+        {
+            depth++;
+        }
+        return depth;
     }
 
     private void WritePose(Rigidbody rigidbody)

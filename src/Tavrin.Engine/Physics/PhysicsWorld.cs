@@ -18,6 +18,9 @@ public sealed partial class PhysicsWorld : SceneModule, IDisposable
     private readonly List<Rigidbody> _bodies = new();
     private readonly List<Collider> _colliders = new();
     private readonly List<Collider> _colliderScratch = new();
+    private readonly List<Rigidbody> _nested = new();
+    private bool _nestedStale = true;
+    private long _nestedHierarchy = -1;
     // What the next sync looks at: bodies and colliders at or below a transform that changed since the
     // last one, and colliders marked dirty. Everything else is where it was, so it is not visited.
     private readonly List<Rigidbody> _syncBodies = new();
@@ -81,6 +84,7 @@ public sealed partial class PhysicsWorld : SceneModule, IDisposable
         body.BeginCollide += _onBeginCollide;
         body.EndCollide += _onEndCollide;
         _bodies.Add(rigidbody);
+        _nestedStale = true;
         MarkSynced(rigidbody);
 
         // Colliders below it that belonged to a body further up, or were static, now belong to it.
@@ -107,6 +111,7 @@ public sealed partial class PhysicsWorld : SceneModule, IDisposable
         Park(body);
         rigidbody.Parked = body;
         _bodies.Remove(rigidbody);
+        _nestedStale = true;
     }
 
     /// <summary>A body without shapes and at rest touches nothing, and Jitter2 puts it to sleep by
@@ -190,9 +195,11 @@ public sealed partial class PhysicsWorld : SceneModule, IDisposable
     internal void MarkSynced(Rigidbody rigidbody) => rigidbody.SyncedVersion = ChainVersion(rigidbody.Transform, null);
 
     /// <summary>The nearest running rigid body of this scene up the collider's parent chain.</summary>
-    internal static Rigidbody? FindRigidbody(Collider collider)
+    internal static Rigidbody? FindRigidbody(Collider collider) => FindRigidbodyFrom(collider.Transform);
+
+    private static Rigidbody? FindRigidbodyFrom(Transform start)
     {
-        for (var t = collider.Transform; t is not null; t = t.Parent)
+        for (var t = start; t is not null; t = t.Parent)
         {
             var components = t.SceneObject.Components;
             for (int i = 0; i < components.Count; i++)
@@ -371,6 +378,7 @@ public sealed partial class PhysicsWorld : SceneModule, IDisposable
             {
                 shape.Transformation = JMatrix.Identity;
             }
+            shape.Unturned = true;
             var body = collider.ParkedStatic ?? _world.CreateRigidBody();
             collider.ParkedStatic = null;
             body.Tag = collider;
@@ -407,7 +415,7 @@ public sealed partial class PhysicsWorld : SceneModule, IDisposable
             body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
             collider.ParkedStatic = body;
             collider.StaticBody = null;
-        }
+            }
         collider.Homed = false;
     }
 
@@ -427,6 +435,7 @@ public sealed partial class PhysicsWorld : SceneModule, IDisposable
         {
             shape.Transformation = rotation;
         }
+        shape.Unturned = rotation == JMatrix.Identity;
     }
 
     /// <summary>The newest change stamp from <paramref name="transform"/> up to, not including, <paramref name="stop"/>.</summary>
