@@ -290,6 +290,7 @@ public sealed class LevelBuilder
         PropModels.Boss(boss);
         var spawn = boss.Child("MissileSpawn");
         spawn.Position = new Vector3(1.2f, 3.2f, 1.2f);
+        boss.With<HitFlash>(f => f.Cue = FlashCue.BossHit);
         var bossController = PropAnimations.Boss();
         boss.With<Animator>(a => a.Controller = bossController);
         boss.With<BoxCollider>(c =>
