@@ -9,9 +9,11 @@ namespace Tavrin.Game.Tests.Player;
 [Collection("Engine")]
 public sealed class PlayerMovementTests
 {
-    // The default track: the jump starts at height 0, the trampoline stands at z 36, its exit at z 44.
-    private static readonly Vector3 FirstArcEnd = new(0f, 1f, 36f);
-    private static readonly Vector3 SecondArcEnd = new(0f, 0f, 44f);
+    // The jump starts at x 0 and height 0; the trampoline and its exit stand off the runner's line and
+    // above the ground, so each end point shows which of its coordinates come from where.
+    private static readonly RunnerTrack JumpTrack = RunnerTrack.Empty with { Trampoline = new Vector3(1f, 0.5f, 36f), TrampolineExit = new Vector3(-1f, 3f, 44f) };
+    private static readonly Vector3 FirstArcEnd = new(1f, 1f, 36f);
+    private static readonly Vector3 SecondArcEnd = new(-1f, 0f, 44f);
 
     [Fact]
     public void A_hit_drives_the_runner_back_at_its_speed_until_the_hit_delay_ends_then_forward_at_that_speed()
@@ -149,11 +151,11 @@ public sealed class PlayerMovementTests
 
     private sealed record JumpRecord(Vector3 Bounce, Vector3 Landing, int BounceFrame, IReadOnlyList<int> JumpDownFrames, int Landings, int OnExitFrame, int LandingFrame, bool Kinematic);
 
-    // Runs the default empty track to the finish in physics-step frames, then the jump at frames of
+    // Runs the jump track to the finish in physics-step frames, then the jump at frames of
     // jumpFrameDelta, watching the trampoline's bounce, the landing trigger and the arrival.
     private static JumpRecord Jump(float jumpFrameDelta)
     {
-        using var scene = new RunnerScene(new RunnerSceneOptions { Tracks = [RunnerTrack.Empty] });
+        using var scene = new RunnerScene(new RunnerSceneOptions { Tracks = [JumpTrack] });
         var landings = scene.Count(Hub.PlayerReachedBossPlatform);
         int landingFrame = -1;
         int frame = 0;
