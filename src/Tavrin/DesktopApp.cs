@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using Replays;
 using Tavrin.Audio;
 using Tavrin.Controls;
 using Tavrin.Engine;
@@ -42,7 +43,15 @@ public sealed class DesktopApp
     private volatile bool _closeRequested;
     private double _startupMs;
 
-    public DesktopApp(DesktopOptions options) => _options = options;
+    private readonly ReplayPlayback? _replay;
+
+    /// <param name="options">The command line's choices.</param>
+    /// <param name="replay">A recording to show instead of taking the player's input (<c>--replay</c>).</param>
+    public DesktopApp(DesktopOptions options, ReplayPlayback? replay = null)
+    {
+        _options = options;
+        _replay = replay;
+    }
 
     /// <summary>Scripted runs (screenshots, benchmarks, fixed frame counts) step exact 60 Hz frames
     /// and ignore focus, so they play the same way every time.</summary>
@@ -102,7 +111,12 @@ public sealed class DesktopApp
             ScreenHeight = view.Height,
             StartupAssemblies = levelOverride is null ? StartupAssemblies.All : [.. StartupAssemblies.All, typeof(LevelOverride).Assembly],
         };
+        if (_replay is not null)
+        {
+            hostOptions = _replay.HostOptions(hostOptions, keepScreen: true);
+        }
         using var host = new EngineHost(SceneCatalog.Build(_options.Scene ?? SceneCatalog.Default), hostOptions);
+        _replay?.Start(host);
         if (_options.Level is { } wanted && host.Scene.FindComponent<Managers.LevelLoader>(includeInactive: true) is { } loader
             && wanted >= loader.CatalogueSize)
         {
@@ -222,7 +236,7 @@ public sealed class DesktopApp
             {
                 Pause();
             }
-            else
+            else if (_replay is null)
             {
                 _input.Poll(_raw, sink, view);
                 if (_raw.MainButtonPressed)
@@ -241,8 +255,15 @@ public sealed class DesktopApp
             }
             else
             {
-                bot?.BeforeFrame(host, delta);
-                host.Frame(delta, draw);
+                if (_replay is not null)
+                {
+                    _replay.Frame(host, delta, draw);
+                }
+                else
+                {
+                    bot?.BeforeFrame(host, delta);
+                    host.Frame(delta, draw);
+                }
             }
             ViewTarget.End();
             if (screenshot)

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Autoplay;
+using Data;
 
 namespace Tavrin.Game.Tests.Autoplay;
 
@@ -49,6 +50,28 @@ public sealed class HeadlessRunTests
         // The next run goes on from the save: the third level.
         var (_, next, _) = Run(AutoplayStrategy.Good, levels: 1, seed: 1, folder);
         Assert.Equal(2, next[0].GetProperty("level").GetInt32());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_run_from_a_chosen_level_plays_it_and_leaves_the_save_file_as_it_was(bool saved)
+    {
+        using var temp = new TempFolder();
+        string savePath = Path.Combine(temp.Path, PlayerDataSaver.DirName, PlayerDataSaver.FileName);
+        if (saved)
+        {
+            ShippedGame.SaveAt(temp.Path, 0);
+        }
+        byte[]? before = saved ? File.ReadAllBytes(savePath) : null;
+        var output = new StringWriter();
+
+        int exitCode = HeadlessRun.Run(ShippedGame.Options(AutoplayStrategy.Good, temp.Path) with { StartLevel = 2 }, output, output);
+
+        Assert.True(exitCode == 0, output.ToString());
+        Assert.Equal(2, JsonDocument.Parse(output.ToString().Split('\n')[0]).RootElement.GetProperty("level").GetInt32());
+        Assert.Equal(before, saved ? File.ReadAllBytes(savePath) : null);
+        Assert.Equal(saved, File.Exists(savePath));
     }
 
     [Theory]

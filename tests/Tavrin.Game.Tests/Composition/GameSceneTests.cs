@@ -79,6 +79,28 @@ public sealed class GameSceneTests : IDisposable
     }
 
     [Fact]
+    public void A_level_loaded_while_the_runner_is_turned_puts_it_back_at_the_start_facing_forward()
+    {
+        using var content = new ContentFolder();
+        using var host = Host(content.Dir);
+        var runner = host.Scene.Find(RunnerBuilder.RootName)!;
+        var ui = new UiDriver(host);
+        host.Step();
+        var start = runner.Transform.Position;
+
+        ui.Click(MenuTemplate.PlayButton);
+        // Past the first corner the track heads right (+x).
+        StepUntil(host, () => runner.Transform.Forward.X > 0.99f, seconds: 10);
+        new global::Managers.DebugOptions().NextLevel();
+        host.Step();
+
+        // The reload does not stop the run (the level's drive carries on), so the runner is one step on.
+        Assert.Equal(start.X, runner.Transform.Position.X, 0.001f);
+        Assert.InRange(runner.Transform.Position.Z - start.Z, 0f, 0.5f);
+        Assert.True(Vector3.Dot(runner.Transform.Forward, Vector3.UnitZ) > 0.999f);
+    }
+
+    [Fact]
     public void Never_pressing_eats_nothing_above_the_resting_head_and_loses_on_landing()
     {
         using var content = new ContentFolder();
