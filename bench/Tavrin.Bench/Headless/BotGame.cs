@@ -1,6 +1,7 @@
 using Autoplay;
 using Composition;
 using Content;
+using Tavrin.Bench.Autoplay;
 
 namespace Tavrin.Bench.Headless;
 
@@ -12,7 +13,7 @@ internal sealed class BotGame : IDisposable
     public BotGame(string strategy = AutoplayStrategy.Good)
     {
         Directory.CreateDirectory(_folder);
-        var content = GameContent.Load(ContentDirectory);
+        var content = GameContent.Load(ShippedContent.Dir);
         Session = new AutoplaySession(new AutoplayOptions
         {
             Strategy = strategy,
@@ -22,23 +23,6 @@ internal sealed class BotGame : IDisposable
     }
 
     public AutoplaySession Session { get; }
-
-    /// <summary>The content folder copied next to the benchmarks, or the repository's when run from it.</summary>
-    public static string ContentDirectory { get; } = FindContent();
-
-    /// <summary>Runs frames until <paramref name="reached"/> holds; fails after ten minutes of game time.</summary>
-    public void PlayUntil(Func<bool> reached)
-    {
-        double limit = Session.Time + 600;
-        while (!reached())
-        {
-            if (Session.Time > limit)
-            {
-                throw new InvalidOperationException("the bot did not get there in ten minutes of game time");
-            }
-            Session.Frame();
-        }
-    }
 
     public void Dispose()
     {
@@ -50,21 +34,5 @@ internal sealed class BotGame : IDisposable
         catch (IOException)
         {
         }
-    }
-
-    private static string FindContent()
-    {
-        foreach (var start in new[] { AppContext.BaseDirectory, Environment.CurrentDirectory })
-        {
-            for (var dir = new DirectoryInfo(start); dir is not null; dir = dir.Parent)
-            {
-                string candidate = Path.Combine(dir.FullName, "content");
-                if (File.Exists(Path.Combine(candidate, "tuning.json")))
-                {
-                    return candidate;
-                }
-            }
-        }
-        throw new DirectoryNotFoundException("no content folder (with tuning.json) beside the benchmarks or above them");
     }
 }
