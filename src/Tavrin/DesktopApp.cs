@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using Replays;
 using Tavrin.Audio;
 using Tavrin.Controls;
 using Tavrin.Engine;
@@ -38,9 +39,19 @@ public sealed class DesktopApp
     private SceneRenderer? _renderer;
     private PauseOverlay? _overlay;
     private string _screenshots = "";
+    private string _dataFolder = "";
     private volatile bool _closeRequested;
+    private double _startupMs;
 
-    public DesktopApp(DesktopOptions options) => _options = options;
+    private readonly ReplayPlayback? _replay;
+
+    /// <param name="options">The command line's choices.</param>
+    /// <param name="replay">A recording to show instead of taking the player's input (<c>--replay</c>).</param>
+    public DesktopApp(DesktopOptions options, ReplayPlayback? replay = null)
+    {
+        _options = options;
+        _replay = replay;
+    }
 
     /// <summary>Scripted runs (screenshots, benchmarks, fixed frame counts) step exact 60 Hz frames
     /// and ignore focus, so they play the same way every time.</summary>
@@ -55,8 +66,8 @@ public sealed class DesktopApp
             flags |= ConfigFlags.VSyncHint;
         }
         Raylib.SetConfigFlags(flags);
-        string dataFolder = _options.DataDir is { } dir ? Path.GetFullPath(dir) : Application.PersistentDataPath;
-        _screenshots = Path.Combine(dataFolder, "Screenshots");
+        _dataFolder = _options.DataDir is { } dir ? Path.GetFullPath(dir) : Application.PersistentDataPath;
+        _screenshots = Path.Combine(_dataFolder, "Screenshots");
         RaylibScreenshots.InitWindowIn(_screenshots, () => Raylib.InitWindow(_options.Width, _options.Height, "Tavrin"));
         Raylib.SetWindowMinSize(135, 240);
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -91,15 +102,27 @@ public sealed class DesktopApp
     private int Loop()
     {
         var view = CurrentView();
+        using var levelOverride = _options.Level is { } level ? LevelOverride.Prepare(_dataFolder, level) : null;
         var hostOptions = new HostOptions
         {
-            DataPath = _options.DataDir,
+            DataPath = levelOverride?.Folder ?? _options.DataDir,
             RandomSeed = _options.Seed,
             ScreenWidth = view.Width,
             ScreenHeight = view.Height,
-            StartupAssemblies = StartupAssemblies.All,
+            StartupAssemblies = levelOverride is null ? StartupAssemblies.All : [.. StartupAssemblies.All, typeof(LevelOverride).Assembly],
         };
+        if (_replay is not null)
+        {
+            hostOptions = _replay.HostOptions(hostOptions, keepScreen: true);
+        }
         using var host = new EngineHost(SceneCatalog.Build(_options.Scene ?? SceneCatalog.Default), hostOptions);
+        _replay?.Start(host);
+        if (_options.Level is { } wanted && host.Scene.FindComponent<Managers.LevelLoader>(includeInactive: true) is { } loader
+            && wanted >= loader.CatalogueSize)
+        {
+            Console.Error.WriteLine($"tavrin: --level {wanted} is beyond the catalogue (levels 0 to {loader.CatalogueSize - 1})");
+            return 2;
+        }
         var sink = new HostPointerSink(host);
         _renderer!.Shake.Subscribe();
         GameSounds? sounds = null;
@@ -213,7 +236,7 @@ public sealed class DesktopApp
             {
                 Pause();
             }
-            else
+            else if (_replay is null)
             {
                 _input.Poll(_raw, sink, view);
                 if (_raw.MainButtonPressed)
@@ -232,8 +255,15 @@ public sealed class DesktopApp
             }
             else
             {
-                bot?.BeforeFrame(host, delta);
-                host.Frame(delta, draw);
+                if (_replay is not null)
+                {
+                    _replay.Frame(host, delta, draw);
+                }
+                else
+                {
+                    bot?.BeforeFrame(host, delta);
+                    host.Frame(delta, draw);
+                }
             }
             ViewTarget.End();
             if (screenshot)
@@ -247,6 +277,10 @@ public sealed class DesktopApp
                 Screenshot.Save(_options.ScreenshotPath);
             }
             Raylib.EndDrawing();
+            if (frames == 1)
+            {
+                _startupMs = SinceProcessStart();
+            }
             if (screenshot)
             {
                 RaylibScreenshots.RemoveOwn(_screenshots);
@@ -276,7 +310,7 @@ public sealed class DesktopApp
                     long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
                     var (drawn, culled, shadows) = _renderer.LastFrame;
                     Console.WriteLine(stats.ToJson(allocated, ("width", view.Width), ("height", view.Height),
-                        ("meshes_drawn", drawn), ("meshes_culled", culled), ("shadows", shadows),
+                        ("meshes_drawn", drawn), ("meshes_culled", culled), ("shadows", shadows), ("startup_ms", Math.Round(_startupMs, 1)),
                         ("scene", _options.Scene ?? SceneCatalog.Default), ("autoplay", _options.Autoplay ?? "none")));
                     break;
                 }
@@ -289,6 +323,16 @@ public sealed class DesktopApp
         host.Quit();
         sounds?.Dispose();
         return 0;
+    }
+
+    /// <summary>Milliseconds since the operating system started this process (to the clock's tick).</summary>
+    private static double SinceProcessStart()
+    {
+        using var self = Process.GetCurrentProcess();
+        // The host is where wall time enters the program; the engine never reads it.
+#pragma warning disable RS0030
+        return (DateTime.Now - self.StartTime).TotalMilliseconds;
+#pragma warning restore RS0030
     }
 
     private void RequestClose(PosixSignalContext context)

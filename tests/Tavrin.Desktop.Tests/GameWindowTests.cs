@@ -55,6 +55,25 @@ public sealed class GameWindowTests
         CheckRunner(host.Scene, png);
     }
 
+    [SkippableFact]
+    public void Starting_at_a_level_leaves_the_save_file_as_it_was()
+    {
+        Skip.IfNot(WindowSmokeTests.HasDisplay || WindowSmokeTests.HasXvfb, "no display and no xvfb-run");
+        string dir = Directory.CreateTempSubdirectory("tavrin-level").FullName;
+        var (headless, headlessOutput) = WindowSmokeTests.RunProgram("--headless", "--autoplay", "good", "--levels", "1", "--data-dir", dir);
+        Assert.True(headless == 0, headlessOutput);
+        string save = Path.Combine(dir, "Data", "PlayerData.dat");
+        var before = File.ReadAllBytes(save);
+
+        var (exitCode, output) = WindowSmokeTests.RunProgram("--level", "3", "--autoplay", "good", "--frames", "240", "--data-dir", dir);
+
+        Assert.True(exitCode == 0, output);
+        Assert.Equal(before, File.ReadAllBytes(save));
+        var (beyond, message) = WindowSmokeTests.RunProgram("--level", "999", "--frames", "2", "--data-dir", dir);
+        Assert.Equal(2, beyond);
+        Assert.Contains("beyond the catalogue", message);
+    }
+
     /// <summary>Every plain, opaque image of at least 16x16 pixels shows its colour on most of the points
     /// of a grid over its middle that no later image covers (text may lie over it).</summary>
     private static (int Checked, List<string> Wrong) CheckInterface(Scene scene, Png png)

@@ -58,3 +58,28 @@ public sealed class MainButtonPressTests
         }
     }
 }
+
+[Collection("Engine")]
+public sealed class GameMainButtonTests
+{
+    [Fact]
+    public void Enter_on_the_games_menu_starts_the_run()
+    {
+        string dir = Directory.CreateTempSubdirectory("tavrin-enter").FullName;
+        using var host = new HeadlessHost(Tavrin.Scenes.SceneCatalog.Build(Tavrin.Scenes.SceneCatalog.Default), new HostOptions
+        {
+            DataPath = dir,
+            StartupAssemblies = StartupAssemblies.All,
+        });
+        int started = 0;
+        Data.Hub.GameStarted.Subscribe(() => started++);
+        host.Step(3);
+        var drawn = new List<UIDrawItem>();
+        host.Scene.GetModule<UIEventSystem>()!.CollectDrawList(drawn);
+
+        Assert.True(MainButtonPress.Press(host.Scene, drawn, new HostPointerSink(host)));
+        host.Step();
+
+        Assert.Equal(1, started);
+    }
+}

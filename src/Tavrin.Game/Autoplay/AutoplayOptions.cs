@@ -21,6 +21,10 @@ public sealed record AutoplayOptions
     /// <summary>The folder that holds the save file; null for the user's data folder.</summary>
     public string? DataDir { get; init; }
 
+    /// <summary>Starts at this catalogue index with a copy of the save in a temporary folder, so the
+    /// save file itself stays as it was; null plays from the save.</summary>
+    public int? StartLevel { get; init; }
+
     /// <summary>Frames per second of game time. Default value: 60.</summary>
     public int Fps { get; init; } = 60;
 
@@ -57,6 +61,10 @@ public sealed record AutoplayOptions
         if (Levels < 1)
         {
             return $"--levels needs a whole number of 1 or more (got {Levels})";
+        }
+        if (StartLevel is < 0)
+        {
+            return $"--level needs a whole number of 0 or more (got {StartLevel})";
         }
         if (Fps is < MinFps or > MaxFps)
         {

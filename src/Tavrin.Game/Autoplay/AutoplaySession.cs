@@ -16,6 +16,7 @@ public sealed class AutoplaySession : IDisposable
 {
     private readonly LevelLoader _loader;
     private readonly IAutoplayObserver[] _observers;
+    private readonly string? _startFolder;
     private LevelResult? _result;
     private int _level = -1;
     private int _burgers;
@@ -32,12 +33,21 @@ public sealed class AutoplaySession : IDisposable
         Options = options;
         FrameTime = 1.0 / options.Fps;
         _observers = [.. options.Observers];
-        Host = new HeadlessHost(options.Scene(), new HostOptions
+        _startFolder = options.StartLevel is int start ? StartFolder.Create(options.DataDir, start) : null;
+        try
         {
-            DataPath = options.DataDir,
-            RandomSeed = options.Seed,
-            StartupAssemblies = options.StartupAssemblies,
-        });
+            Host = new HeadlessHost(options.Scene(), new HostOptions
+            {
+                DataPath = _startFolder ?? options.DataDir,
+                RandomSeed = options.Seed,
+                StartupAssemblies = options.StartupAssemblies,
+            });
+        }
+        catch
+        {
+            DeleteStartFolder();
+            throw;
+        }
         try
         {
             // Disposed with the host, like every subscription made while it runs.
@@ -59,7 +69,7 @@ public sealed class AutoplaySession : IDisposable
         }
         catch
         {
-            Host.Dispose();
+            Dispose();
             throw;
         }
     }
@@ -125,7 +135,25 @@ public sealed class AutoplaySession : IDisposable
     /// <summary>Ends the application normally, as closing the window does: the save file is written.</summary>
     public void Quit() => Host.Quit();
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        try
+        {
+            Host.Dispose();
+        }
+        finally
+        {
+            DeleteStartFolder();
+        }
+    }
+
+    private void DeleteStartFolder()
+    {
+        if (_startFolder is not null)
+        {
+            StartFolder.Delete(_startFolder);
+        }
+    }
 
     private void OnGameStarted()
     {

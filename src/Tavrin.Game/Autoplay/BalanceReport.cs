@@ -25,6 +25,12 @@ public static class BalanceReport
             output.Flush();
             return HeadlessRun.Success;
         }
+        catch (Content.ContentError e)
+        {
+            // Bad content is the designer's to fix: the message names the file, field and value.
+            error.WriteLine($"tavrin: {e.Message}");
+            return HeadlessRun.Failure;
+        }
         catch (Exception e)
         {
             error.WriteLine($"tavrin: the balance run failed: {e}");

@@ -48,7 +48,7 @@ public sealed class BalanceTable
     {
         var culture = CultureInfo.InvariantCulture;
         var text = new StringBuilder();
-        text.Append(culture, $"Win rate of the good bot by reaction delay, {Runs} run{(Runs == 1 ? "" : "s")} per cell\n");
+        text.Append(culture, $"Win rate of the good bot by mean reaction delay (each move 0.5 to 1.5 times it), {Runs} run{(Runs == 1 ? "" : "s")} per cell\n");
         text.Append("level");
         foreach (double delay in DelaysMs)
         {

@@ -56,6 +56,12 @@ public static class HeadlessRun
             session.Quit();
             return report.Stalled == 0 ? Success : Failure;
         }
+        catch (Content.ContentError e)
+        {
+            // Bad content is the designer's to fix: the message names the file, field and value.
+            error.WriteLine($"tavrin: {e.Message}");
+            return Failure;
+        }
         catch (Exception e)
         {
             error.WriteLine($"tavrin: the headless run failed: {e}");

@@ -58,6 +58,8 @@ public sealed class LevelBuilder
                 var (at, share) = row.Burger(i);
                 var (position, heading) = level.Track.PoseAt(at);
                 Burger(root, $"Burger {n++}", position + Vector3.UnitY * BurgerHeight(share), heading);
+                var shadow = root.Children[^1];
+                Parts.BlobShadow(shadow, 0.55f, 0.03f - BurgerHeight(share));
             }
         }
         n = 0;
@@ -71,7 +73,69 @@ public sealed class LevelBuilder
             Crate(root, box, level.Track, n++);
         }
         FinishArea(root, level);
+        Scenery(root, level.Track);
         return root;
+    }
+
+    /// <summary>
+    /// Trees and bushes along both sides, a few metres off the deck, wherever no other part of the
+    /// track comes near (turning tracks run back alongside themselves).
+    /// </summary>
+    private void Scenery(ObjectTemplate root, Track track)
+    {
+        var scenery = root.Child("Scenery");
+        int n = 0;
+        for (float at = 4f; at < track.Length; at += 7f)
+        {
+            var (position, heading) = track.PoseAt(at);
+            var side = TrackPiece.Direction(heading + 90f);
+            for (int s = -1; s <= 1; s += 2)
+            {
+                int variant = (n * 7 + (s > 0 ? 3 : 0)) % 11;
+                float offset = _width * 0.5f + 3.2f + (variant % 4) * 1.3f;
+                var spot = position + side * (s * offset) + TrackPiece.Direction(heading) * ((variant % 3) - 1f);
+                if (NearTrack(track, spot))
+                {
+                    continue;
+                }
+                var node = scenery.Child($"Plant {++n}");
+                node.Position = spot + new Vector3(0f, -0.7f, 0f);
+                node.Rotation = TrackPiece.Rotation(variant * 37f);
+                if (variant % 3 == 0)
+                {
+                    PropModels.Bush(node, variant);
+                }
+                else
+                {
+                    PropModels.Tree(node, variant);
+                }
+            }
+        }
+    }
+
+    // Whether a plant at spot would stand on, or crowd, any part of the track's centre line.
+    private bool NearTrack(Track track, Vector3 spot)
+    {
+        float clearance = _width * 0.5f + 2.6f;
+        var p = new Vector2(spot.X, spot.Z);
+        foreach (var piece in track.Pieces)
+        {
+            var entry = new Vector2(piece.In.X, piece.In.Z);
+            var centre = new Vector2(piece.Centre.X, piece.Centre.Z);
+            var exit = new Vector2(piece.Out.X, piece.Out.Z);
+            if (DistanceToSegment(p, entry, centre) < clearance || DistanceToSegment(p, centre, exit) < clearance)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)
+    {
+        var ab = b - a;
+        float t = ab.LengthSquared() > 0f ? Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f) : 0f;
+        return Vector2.Distance(p, a + ab * t);
     }
 
     private List<ObjectTemplate> Pieces(ObjectTemplate root, Track track, out ObjectTemplate finish)
@@ -290,6 +354,7 @@ public sealed class LevelBuilder
         PropModels.Boss(boss);
         var spawn = boss.Child("MissileSpawn");
         spawn.Position = new Vector3(1.2f, 3.2f, 1.2f);
+        boss.With<HitFlash>(f => f.Cue = FlashCue.BossHit);
         var bossController = PropAnimations.Boss();
         boss.With<Animator>(a => a.Controller = bossController);
         boss.With<BoxCollider>(c =>

@@ -86,6 +86,12 @@ public static class RunnerBuilder
             .Set("_burgerEatEffect", Ref(eat))
             .Set("_burgerYellowAttackEffect", Ref(yellow))
             .Set("_burgerGreenAttackEffect", Ref(green));
+        runner.With<HitFlash>(f =>
+        {
+            f.Cue = FlashCue.RunnerHit;
+            f.Colour = Palette.Danger;
+            f.Duration = 0.25f;
+        });
         runner.Add<PlayerBurgerAttack>()
             .Set("_playerAnimation", Ref(runner))
             .Set("_burgerHorizontalSpawnOffset", throwing.BurgerHorizontalSpawnOffset);

@@ -12,7 +12,7 @@ namespace Looks;
 public static class ObstacleModels
 {
     public const float BarThickness = 0.32f;
-    public const float GateHeight = 2.2f;
+    public const float GateHeight = 1.6f;
     public const float PostDiameter = 0.22f;
 
     /// <summary>Posts either side of the track and a bar across it with its underside at <paramref name="bottom"/>.</summary>
@@ -29,9 +29,10 @@ public static class ObstacleModels
         float top = bottom + GateHeight;
         Posts(node, width, top + 0.3f);
         Parts.Part(node, "Beam", new Vector3(0f, top + 0.2f, 0f), Mesh.Box(new Vector3(width + 0.6f, 0.22f, 0.3f)), Palette.Post);
-        Stripes(node, "Wall", new Vector3(0f, bottom + GateHeight * 0.5f, 0f), width, GateHeight, 0.24f, 5);
-        Parts.Part(node, "Sign", new Vector3(0f, bottom + GateHeight * 0.55f, -0.16f), Mesh.Cylinder(0.9f, 0.05f), Palette.DangerLight, new Vector3(90f, 0f, 0f));
-        Parts.Part(node, "SignBar", new Vector3(0f, bottom + GateHeight * 0.55f, -0.2f), Mesh.Box(new Vector3(0.6f, 0.16f, 0.04f)), Palette.Danger);
+        // See-through, so that the camera following the runner under it still shows what comes next.
+        Stripes(node, "Wall", new Vector3(0f, bottom + GateHeight * 0.5f, 0f), width, GateHeight, 0.24f, 5, alpha: 0.72f);
+        Parts.Part(node, "Sign", new Vector3(0f, bottom + GateHeight * 0.5f, -0.16f), Mesh.Cylinder(0.9f, 0.05f), Palette.DangerLight.WithAlpha(0.85f), new Vector3(90f, 0f, 0f));
+        Parts.Part(node, "SignBar", new Vector3(0f, bottom + GateHeight * 0.5f, -0.2f), Mesh.Box(new Vector3(0.6f, 0.16f, 0.04f)), Palette.Danger);
         Lamps(node, width, top + 0.45f);
     }
 
@@ -72,13 +73,13 @@ public static class ObstacleModels
     }
 
     /// <summary>A box of <paramref name="count"/> alternating red and white bands along x.</summary>
-    private static void Stripes(ObjectTemplate node, string name, Vector3 centre, float length, float height, float depth, int count)
+    private static void Stripes(ObjectTemplate node, string name, Vector3 centre, float length, float height, float depth, int count, float alpha = 1f)
     {
         float band = length / count;
         for (int i = 0; i < count; i++)
         {
             float x = centre.X - length * 0.5f + band * (i + 0.5f);
-            Parts.Part(node, $"{name}{i}", new Vector3(x, centre.Y, centre.Z), Mesh.Box(new Vector3(band, height, depth)), i % 2 == 0 ? Palette.Danger : Palette.DangerLight);
+            Parts.Part(node, $"{name}{i}", new Vector3(x, centre.Y, centre.Z), Mesh.Box(new Vector3(band, height, depth)), (i % 2 == 0 ? Palette.Danger : Palette.DangerLight).WithAlpha(alpha));
         }
     }
 }

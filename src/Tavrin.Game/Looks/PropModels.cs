@@ -120,6 +120,34 @@ public static class PropModels
         }
     }
 
+    /// <summary>A round tree on the lawn, one of a few shapes and greens picked by <paramref name="variant"/>.</summary>
+    public static void Tree(ObjectTemplate node, int variant)
+    {
+        float size = 1f + (variant % 3) * 0.25f;
+        Parts.Part(node, "Trunk", new Vector3(0f, 0.9f * size, 0f), Mesh.Cylinder(0.35f * size, 1.8f * size), Palette.TreeTrunk);
+        var crown = Palette.TreeCrowns[variant % Palette.TreeCrowns.Length];
+        if (variant % 2 == 0)
+        {
+            Parts.Part(node, "Crown", new Vector3(0f, 2.6f * size, 0f), Mesh.Sphere(2.2f * size), crown);
+            Parts.Part(node, "Top", new Vector3(0.3f * size, 3.5f * size, 0.2f), Mesh.Sphere(1.3f * size), crown);
+        }
+        else
+        {
+            Parts.Part(node, "Crown", new Vector3(0f, 2.9f * size, 0f), Mesh.Cone(2.2f * size, 3.2f * size), crown);
+        }
+    }
+
+    /// <summary>A low bush with a few flowers.</summary>
+    public static void Bush(ObjectTemplate node, int variant)
+    {
+        Parts.Part(node, "Leaves", new Vector3(0f, 0.35f, 0f), Mesh.Sphere(1.1f), Palette.TreeCrowns[(variant + 1) % Palette.TreeCrowns.Length]).Scale = new Vector3(1.4f, 0.8f, 1.2f);
+        for (int i = 0; i < 3; i++)
+        {
+            float a = i * 2.1f + variant;
+            Parts.Part(node, $"Flower{i}", new Vector3(MathF.Cos(a) * 0.45f, 0.75f, MathF.Sin(a) * 0.35f), Mesh.Sphere(0.2f), Palette.Flowers[(variant + i) % Palette.Flowers.Length]);
+        }
+    }
+
     /// <summary>The round boss arena centred on its node, its top at the node's height.</summary>
     public static void Arena(ObjectTemplate node, float diameter)
     {

@@ -74,6 +74,7 @@ public static class RunnerModel
     public static void AddFace(ObjectTemplate head)
     {
         var face = Parts.Part(head, "Face", new Vector3(0f, 0.52f, 0f), Mesh.Sphere(0.74f), Palette.Skin);
+        face.With<EatPunch>();
         Parts.Part(face, "Hair", new Vector3(0f, 0.3f, -0.06f), Mesh.Sphere(0.56f), Palette.Hair).Scale = new Vector3(1.15f, 0.5f, 1.1f);
         foreach (var (side, x) in new[] { ("L", -1f), ("R", 1f) })
         {

@@ -180,7 +180,9 @@ public sealed class PlayerMovement : Component
 
         while (timeB < 1f)
         {
-            timeB += Time.DeltaTime;
+            // Frame time also in the first step, which runs inside the physics step that crossed the
+            // finish line (where the delta would be the physics step's).
+            timeB += Time.FrameDeltaTime;
             float t = Math.Clamp(timeB, 0f, 1f);
             Transform.Position = Vector3.Lerp(Vector3.Lerp(startPos, middlePos, t), Vector3.Lerp(middlePos, endPos, t), t);
 

@@ -12,7 +12,4 @@ namespace Replays;
 /// <param name="PointerId">Which pointer (finger, mouse) it was.</param>
 /// <param name="Kind">Press or release.</param>
 /// <param name="Position">Screen pixels, origin lower-left.</param>
-public readonly record struct ReplayEvent(long Step, int Wait, int PointerId, PointerEventKind Kind, Vector2 Position)
-{
-    public PointerEvent ToPointerEvent() => new(PointerId, Kind, Position);
-}
+public readonly record struct ReplayEvent(long Step, int Wait, int PointerId, PointerEventKind Kind, Vector2 Position);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tavrin.Engine;
 using Tavrin.Engine.Hosting;
 
@@ -11,6 +12,7 @@ namespace Replays;
 public sealed class ReplayFeed
 {
     private readonly IReadOnlyList<ReplayEvent> _events;
+    private readonly Vector2 _recordedScreen;
     private readonly ReplayClock _clock;
     private int _next;
     private long _lastCount = -1;
@@ -21,6 +23,7 @@ public sealed class ReplayFeed
         ArgumentNullException.ThrowIfNull(recording);
         ArgumentNullException.ThrowIfNull(time);
         _events = recording.Events;
+        _recordedScreen = new Vector2(recording.ScreenWidth, recording.ScreenHeight);
         _clock = new ReplayClock(time.FixedDeltaTime, time.MaxFixedStepsPerFrame);
     }
 
@@ -44,7 +47,11 @@ public sealed class ReplayFeed
         {
             while (_next < _events.Count && _events[_next].Step == after && _events[_next].Wait == wait)
             {
-                host.Scene.Input.QueuePointer(_events[_next].ToPointerEvent());
+                var e = _events[_next];
+                // A window shows the game at its own size: the press lands on the same spot of it.
+                var screen = new Vector2(Screen.Width, Screen.Height);
+                var position = screen == _recordedScreen ? e.Position : e.Position * screen / _recordedScreen;
+                host.Scene.Input.QueuePointer(new PointerEvent(e.PointerId, e.Kind, position));
                 _next++;
             }
         }

@@ -17,8 +17,7 @@ namespace Replays;
 public sealed class ReplaySession : IDisposable
 {
     private readonly LevelLoader _loader;
-    private readonly ReplayFeed _feed;
-    private readonly string _dataFolder;
+    private readonly ReplayPlayback _playback;
     private LevelResult? _result;
     private int _level = -1;
     private int _burgers;
@@ -32,25 +31,14 @@ public sealed class ReplaySession : IDisposable
         Recording = recording;
         Fps = fps;
         FrameTime = 1.0 / fps;
-        _dataFolder = Path.Combine(Path.GetTempPath(), "tavrin-replay-" + Guid.NewGuid().ToString("N"));
-        string saveFolder = Path.Combine(_dataFolder, PlayerDataSaver.DirName);
-        Directory.CreateDirectory(saveFolder);
-        File.WriteAllBytes(Path.Combine(saveFolder, PlayerDataSaver.FileName), PlayerDataFormat.Encode(recording.Save));
+        _playback = ReplayPlayback.Prepare(recording);
         try
         {
-            Host = new HeadlessHost(scene(), new HostOptions
-            {
-                DataPath = _dataFolder,
-                RandomSeed = recording.Seed,
-                StartupAssemblies = startupAssemblies,
-                FixedDeltaTime = recording.FixedDeltaTime,
-                ScreenWidth = recording.ScreenWidth,
-                ScreenHeight = recording.ScreenHeight,
-            });
+            Host = new HeadlessHost(scene(), _playback.HostOptions(new HostOptions { StartupAssemblies = startupAssemblies }));
         }
         catch
         {
-            DeleteFolder();
+            _playback.Dispose();
             throw;
         }
         try
@@ -63,7 +51,7 @@ public sealed class ReplaySession : IDisposable
             Hub.LevelFailed.Subscribe(() => _result ??= LevelResult.Fail);
             _loader = Host.Scene.FindComponent<LevelLoader>(includeInactive: true)
                 ?? throw new InvalidOperationException($"the scene '{Host.Scene.Name}' has no level loader: there is no game in it to replay");
-            _feed = new ReplayFeed(recording, Host.Scene.Time);
+            _playback.Start(Host);
         }
         catch
         {
@@ -101,7 +89,7 @@ public sealed class ReplaySession : IDisposable
                 _result = LevelResult.Stalled;
                 break;
             }
-            _feed.Frame(Host, (float)FrameTime);
+            _playback.Frame(Host, (float)FrameTime);
             FrameIndex++;
         }
         double wallMs = Stopwatch.GetElapsedTime(wallStart).TotalMilliseconds;
@@ -117,23 +105,7 @@ public sealed class ReplaySession : IDisposable
         }
         finally
         {
-            DeleteFolder();
-        }
-    }
-
-    private void DeleteFolder()
-    {
-        try
-        {
-            Directory.Delete(_dataFolder, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A temporary folder; the system clears it in time.
-        }
-        catch (UnauthorizedAccessException)
-        {
-            // As above.
+            _playback.Dispose();
         }
     }
 }

@@ -23,12 +23,6 @@ public static class HeadlessEntry
                 StartupAssemblies = StartupAssemblies.All,
             }, Console.Out, Console.Error);
         }
-        if (options.Level is not null)
-        {
-            // The headless run plays from the save file and writes it back at the end, as the game does.
-            Console.Error.WriteLine("tavrin: --level is for the window; a headless run starts from the save file in --data-dir");
-            return 2;
-        }
         // Every line carries the state hash, the summary the long-run figures; a recording keeps the
         // hashes to check its replays against.
         var hashes = new StateHashObserver();
@@ -43,6 +37,7 @@ public static class HeadlessEntry
     {
         Strategy = options.Autoplay ?? AutoplayStrategy.Good,
         Levels = options.Levels,
+        StartLevel = options.Level,
         Seed = options.Seed,
         DataDir = options.DataDir,
         Fps = options.Fps,

@@ -1,3 +1,5 @@
+using Replays;
+
 namespace Tavrin.CommandLine;
 
 /// <summary>The root command without <c>--headless</c>: the game in a window.</summary>
@@ -13,6 +15,23 @@ public static class WindowEntry
             Console.Error.WriteLine("tavrin: no display found (DISPLAY is not set). Run it on a desktop, under xvfb-run, or with --headless.");
             return 3;
         }
-        return new DesktopApp(options).Run();
+        if (options.ReplayPath is not { } path)
+        {
+            return new DesktopApp(options).Run();
+        }
+        ReplayPlayback replay;
+        try
+        {
+            replay = ReplayPlayback.Prepare(ReplayRecording.Load(path));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            Console.Error.WriteLine($"tavrin: cannot replay {path}: {e.Message}");
+            return 2;
+        }
+        using (replay)
+        {
+            return new DesktopApp(options, replay).Run();
+        }
     }
 }

@@ -23,6 +23,10 @@ public sealed unsafe class InstanceBuffer : IDisposable
 
     private Matrix4x4[] _transforms = new Matrix4x4[InitialCapacity];
     private Vector4[] _colors = new Vector4[InitialCapacity];
+    private float[] _keys = new float[InitialCapacity];
+    private int[] _order = new int[InitialCapacity];
+    private Matrix4x4[] _sortedTransforms = new Matrix4x4[InitialCapacity];
+    private Vector4[] _sortedColors = new Vector4[InitialCapacity];
     private uint _vao;
     private uint _transformVbo;
     private uint _colorVbo;
@@ -43,16 +47,41 @@ public sealed unsafe class InstanceBuffer : IDisposable
 
     /// <summary>Adds an instance: <paramref name="model"/> is a System.Numerics matrix already in
     /// raylib's space, whose memory order is what GL reads as a column-major matrix.</summary>
-    public void Add(in Matrix4x4 model, Vector4 color)
+    public void Add(in Matrix4x4 model, Vector4 color, float depth = 0f)
     {
         if (Count == _transforms.Length)
         {
-            Array.Resize(ref _transforms, Count * 2);
-            Array.Resize(ref _colors, Count * 2);
+            int size = Count * 2;
+            Array.Resize(ref _transforms, size);
+            Array.Resize(ref _colors, size);
+            Array.Resize(ref _keys, size);
+            Array.Resize(ref _order, size);
+            Array.Resize(ref _sortedTransforms, size);
+            Array.Resize(ref _sortedColors, size);
         }
         _transforms[Count] = model;
         _colors[Count] = color;
+        _keys[Count] = depth;
         Count++;
+    }
+
+    /// <summary>Puts the instances nearest first (by the depth given to <see cref="Add"/>): software GL
+    /// tests depth before shading, so what is hidden behind a nearer thing costs no shading (the lawn
+    /// under the track, the grass under its stripes).</summary>
+    public void SortFrontToBack()
+    {
+        for (int i = 0; i < Count; i++)
+        {
+            _order[i] = i;
+        }
+        Array.Sort(_keys, _order, 0, Count);
+        for (int i = 0; i < Count; i++)
+        {
+            _sortedTransforms[i] = _transforms[_order[i]];
+            _sortedColors[i] = _colors[_order[i]];
+        }
+        (_transforms, _sortedTransforms) = (_sortedTransforms, _transforms);
+        (_colors, _sortedColors) = (_sortedColors, _colors);
     }
 
     /// <summary>Draws every instance in one call with <paramref name="program"/> (the frame's lights

@@ -70,6 +70,7 @@ public sealed class MeshPass : IDisposable
             var model = Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(mesh.Center) * renderer.Transform.LocalToWorldMatrix;
             float height = mesh.Shape == Engine.Rendering.PrimitiveShape.Capsule ? 2f : 1f;
             float radius = Radius(model, height);
+            float distance = Vector3.DistanceSquared(model.Translation, volume.Eye);
             float pixels = volume.PixelRadius(model.Translation, radius);
             // Smaller than a pixel across: nothing to see (a far burger's seeds).
             if (pixels < SubPixel || !volume.Sees(model.Translation, radius))
@@ -85,13 +86,13 @@ public sealed class MeshPass : IDisposable
             // opaque batches it would hide what is inside it (the shield hid the runner).
             if (material.IsTransparent || color.A < 0.999f)
             {
-                _translucent.Add(new Translucent(material.RenderQueue, Vector3.DistanceSquared(model.Translation, volume.Eye), model, mesh.Shape, rgba, pixels));
+                _translucent.Add(new Translucent(material.RenderQueue, distance, model, mesh.Shape, rgba, pixels));
                 continue;
             }
             int count = PrimitiveMeshes.Parts(mesh.Shape, parts);
             for (int p = 0; p < count; p++)
             {
-                _opaque[PrimitiveMeshes.Detail(parts[p].Mesh, pixels)].Add(RaylibSpace.Mirrored(parts[p].Placement * model), rgba);
+                _opaque[PrimitiveMeshes.Detail(parts[p].Mesh, pixels)].Add(RaylibSpace.Mirrored(parts[p].Placement * model), rgba, distance);
             }
         }
 
@@ -100,6 +101,7 @@ public sealed class MeshPass : IDisposable
         var program = _shader.Current;
         foreach (var batch in _opaque)
         {
+            batch.SortFrontToBack();
             batch.Draw(program, viewProjection, rim: 0f);
         }
         if (_translucent.Count == 0)

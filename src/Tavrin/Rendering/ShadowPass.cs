@@ -6,8 +6,7 @@ using Tavrin.Engine.Physics;
 namespace Tavrin.Rendering;
 
 /// <summary>
-/// Blob shadows under moving things (every running rigid body): a soft dark disc on the first solid
-/// surface below, as wide as the body's collider, fading as the body rises and into the fog. All
+/// Blob shadows under moving things (every running rigid body): a soft dark disc on the floor below, as wide as the body's collider, fading as the body rises and into the fog. All
 /// shadows are one instanced draw, after the opaque meshes and without writing depth.
 /// </summary>
 public sealed class ShadowPass : IDisposable
@@ -19,6 +18,7 @@ public sealed class ShadowPass : IDisposable
     private const float Darkness = 0.42f;
     /// <summary>Lifts the disc off the ground so it never fights the surface for depth.</summary>
     private const float Lift = 0.025f;
+    private const float FloorSize = 2f;
 
     private const string VertexSource = """
         #version 330
@@ -136,14 +136,18 @@ public sealed class ShadowPass : IDisposable
         Rlgl.EnableDepthMask();
     }
 
-    /// <summary>The first solid surface below <paramref name="position"/> that is not the body's own.</summary>
+    /// <summary>The first floor below <paramref name="position"/> that is not the body's own: a solid
+    /// surface, or a trigger volume at least <see cref="FloorSize"/> across (the track's pieces are
+    /// trigger volumes; a burger or a gate is not a floor).</summary>
     private bool Ground(PhysicsWorld world, Rigidbody body, Vector3 position, out Vector3 point)
     {
         int count = world.RaycastNonAlloc(new Engine.Physics.Ray(position + new Vector3(0f, 0.05f, 0f), -Vector3.UnitY), _hits, Reach,
-            Physics.AllLayers, QueryTriggerInteraction.Ignore);
+            Physics.AllLayers, QueryTriggerInteraction.Collide);
         for (int i = 0; i < count; i++)
         {
-            if (_hits[i].Rigidbody != body)
+            var collider = _hits[i].Collider;
+            var size = collider.Bounds.Size;
+            if (_hits[i].Rigidbody != body && (!collider.IsTrigger || MathF.Min(size.X, size.Z) >= FloorSize))
             {
                 point = _hits[i].Point;
                 return true;

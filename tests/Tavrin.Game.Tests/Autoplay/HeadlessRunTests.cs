@@ -1,5 +1,7 @@
 using System.Text.Json;
 using Autoplay;
+using Data;
+using Tavrin.Game.Tests.Content;
 
 namespace Tavrin.Game.Tests.Autoplay;
 
@@ -49,6 +51,51 @@ public sealed class HeadlessRunTests
         // The next run goes on from the save: the third level.
         var (_, next, _) = Run(AutoplayStrategy.Good, levels: 1, seed: 1, folder);
         Assert.Equal(2, next[0].GetProperty("level").GetInt32());
+    }
+
+    [Fact]
+    public void Bad_content_stops_the_run_with_one_line_naming_the_file_and_a_failure_code()
+    {
+        using var content = new ContentFolder();
+        var level = content.Read("levels/b.json");
+        level["limits"]!["powerBarLimit"] = 0;
+        content.Write("levels/b.json", level);
+        using var temp = new TempFolder();
+        var output = new StringWriter();
+        var errors = new StringWriter();
+
+        int exitCode = HeadlessRun.Run(ShippedGame.Options(AutoplayStrategy.Good, temp.Path) with
+        {
+            Scene = () => global::Composition.GameScene.Build(content.Dir),
+        }, output, errors);
+
+        Assert.Equal(HeadlessRun.Failure, exitCode);
+        Assert.Equal("", output.ToString());
+        string message = Assert.Single(errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("b.json", message);
+        Assert.Contains("powerBarLimit", message);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_run_from_a_chosen_level_plays_it_and_leaves_the_save_file_as_it_was(bool saved)
+    {
+        using var temp = new TempFolder();
+        string savePath = Path.Combine(temp.Path, PlayerDataSaver.DirName, PlayerDataSaver.FileName);
+        if (saved)
+        {
+            ShippedGame.SaveAt(temp.Path, 0);
+        }
+        byte[]? before = saved ? File.ReadAllBytes(savePath) : null;
+        var output = new StringWriter();
+
+        int exitCode = HeadlessRun.Run(ShippedGame.Options(AutoplayStrategy.Good, temp.Path) with { StartLevel = 2 }, output, output);
+
+        Assert.True(exitCode == 0, output.ToString());
+        Assert.Equal(2, JsonDocument.Parse(output.ToString().Split('\n')[0]).RootElement.GetProperty("level").GetInt32());
+        Assert.Equal(before, saved ? File.ReadAllBytes(savePath) : null);
+        Assert.Equal(saved, File.Exists(savePath));
     }
 
     [Theory]

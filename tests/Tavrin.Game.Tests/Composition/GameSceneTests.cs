@@ -1,6 +1,7 @@
 using System.Numerics;
 using Composition;
 using Data;
+using GameCore.Animations;
 using SceneMap;
 using Tavrin.Engine;
 using Tavrin.Engine.Cameras;
@@ -76,6 +77,58 @@ public sealed class GameSceneTests : IDisposable
             host.Advance(0.5f);
         }
         Assert.True(won() == 1, $"eaten {eaten()}, hits {hits()}, failed {failed()}, thrown {thrown()}");
+    }
+
+    [Fact]
+    public void A_level_loaded_while_the_runner_is_turned_puts_it_back_at_the_start_facing_forward()
+    {
+        using var content = new ContentFolder();
+        using var host = Host(content.Dir);
+        var runner = host.Scene.Find(RunnerBuilder.RootName)!;
+        var ui = new UiDriver(host);
+        host.Step();
+        var start = runner.Transform.Position;
+
+        ui.Click(MenuTemplate.PlayButton);
+        // Past the first corner the track heads right (+x).
+        StepUntil(host, () => runner.Transform.Forward.X > 0.99f, seconds: 10);
+        new global::Managers.DebugOptions().NextLevel();
+        host.Step();
+
+        // The reload does not stop the run (the level's drive carries on), so the runner is one step on.
+        Assert.Equal(start.X, runner.Transform.Position.X, 0.001f);
+        Assert.InRange(runner.Transform.Position.Z - start.Z, 0f, 0.5f);
+        Assert.True(Vector3.Dot(runner.Transform.Forward, Vector3.UnitZ) > 0.999f);
+    }
+
+    [Fact]
+    public void The_pillars_barrier_swings_away_and_back_and_each_half_turn_ends_with_its_report()
+    {
+        using var content = new ContentFolder();
+        var level = content.Read("levels/a.json");
+        level["obstacles"]![0]!["kind"] = "pillar";
+        content.Write("levels/a.json", level);
+        using var host = Host(content.Dir);
+        host.Step();
+        var pillar = host.Scene.FindComponent<PillarWithBarrierAnimation>()!;
+        var barrier = pillar.Transform.Find("Barrier")!;
+        var tuning = global::Content.GameContent.Load(content.Dir).Tuning.Obstacles;
+
+        // Each half turn starts by the pillar's countdown and ends with the clip's report; where the
+        // barrier stands at each report: half a turn away, then back across the track.
+        var ends = new List<int>();
+        bool playing = false;
+        for (float t = 0f; t < 2f * (tuning.SwitchAnimationDelay + tuning.HalfRotationTime) + 0.5f; t += host.DefaultFrameDelta)
+        {
+            host.Step();
+            if (playing && !pillar.IsAnimationPlaying)
+            {
+                ends.Add((int)MathF.Round(barrier.LocalEulerAngles.Y) % 360);
+            }
+            playing = pillar.IsAnimationPlaying;
+        }
+
+        Assert.Equal([180, 0], ends);
     }
 
     [Fact]

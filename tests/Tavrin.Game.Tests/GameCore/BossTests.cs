@@ -3,6 +3,7 @@ using Data;
 using GameCore;
 using SignalsFramework;
 using Tavrin.Engine.Animation;
+using Tavrin.Engine.Physics;
 using Tavrin.Game.Tests.Support;
 
 namespace Tavrin.Game.Tests.GameCore;
@@ -97,6 +98,41 @@ public class BossTests
         Assert.Equal(-1f, Boss.Instance.Health);
         Assert.Equal(0.5f, scene.BossHealthFill);
         Assert.Equal("Dance", StateName(scene.Find<Boss>().GetComponent<Animator>()!));
+    }
+
+    [Fact]
+    public void Something_else_tagged_burger_entering_the_boss_costs_it_nothing()
+    {
+        // A track or box burger that drifts into the boss: tagged "Burger" but never thrown.
+        using var scene = new TrackScene([level =>
+        {
+            TrackScene.AddBoss(level, health: 3);
+            var stray = level.Child("Stray");
+            stray.Tag = "Burger";
+            stray.Position = new Vector3(5f, 2f, 0f);
+            stray.Add<Rigidbody>(rb =>
+            {
+                rb.IsKinematic = true;
+                rb.UseGravity = false;
+            });
+            stray.Add<BoxCollider>(c =>
+            {
+                c.IsTrigger = true;
+                c.Size = new Vector3(0.4f);
+            });
+        }]);
+        int attacked = 0;
+        Hub.PlayerAttackedBoss.Subscribe(() => attacked++);
+        Hub.GameStarted.Fire();
+        scene.Host.Step();
+
+        scene.Scene.Find("Stray")!.GetComponent<Rigidbody>()!.Position = Boss.GetBossPos();
+        scene.Host.Step(5);
+
+        Assert.Equal(3f, Boss.Instance.Health);
+        Assert.Equal(0, attacked);
+        Assert.False(scene.Find<Boss>().GetComponent<Animator>()!.GetBool("AttackTrigger"));
+        Assert.Equal(5, scene.Burgers.FreeBurgers.Count);
     }
 
     [Fact]

@@ -115,6 +115,22 @@ public class ProjectilePoolTests
     }
 
     [Fact]
+    public void A_sixth_missile_grows_the_pool_and_later_loads_make_no_more()
+    {
+        using var scene = WithBoss([5, 5]);
+        for (int i = 0; i < 6; i++)
+        {
+            scene.Missiles.ActivateBossMissile(new Vector3(i, 1f, -2f), -Vector3.UnitZ);
+        }
+        Assert.Equal((6, 0), (scene.Missiles.LaunchedCount, scene.Missiles.FreeMissiles.Count));
+
+        Reload();
+
+        Assert.Equal(6, scene.Missiles.FreeMissiles.Count);
+        Assert.Equal(6, scene.FindAll<BossMissile>().Count);
+    }
+
+    [Fact]
     public void A_clean_up_takes_back_every_launched_missile_with_its_look_reset()
     {
         using var scene = WithBoss(missileHitDuration: 10f);

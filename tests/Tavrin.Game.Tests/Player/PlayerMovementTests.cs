@@ -9,9 +9,11 @@ namespace Tavrin.Game.Tests.Player;
 [Collection("Engine")]
 public sealed class PlayerMovementTests
 {
-    // The default track: the jump starts at height 0, the trampoline stands at z 36, its exit at z 44.
-    private static readonly Vector3 FirstArcEnd = new(0f, 1f, 36f);
-    private static readonly Vector3 SecondArcEnd = new(0f, 0f, 44f);
+    // The jump starts at x 0 and height 0; the trampoline and its exit stand off the runner's line and
+    // above the ground, so each end point shows which of its coordinates come from where.
+    private static readonly RunnerTrack JumpTrack = RunnerTrack.Empty with { Trampoline = new Vector3(1f, 0.5f, 36f), TrampolineExit = new Vector3(-1f, 3f, 44f) };
+    private static readonly Vector3 FirstArcEnd = new(1f, 1f, 36f);
+    private static readonly Vector3 SecondArcEnd = new(-1f, 0f, 44f);
 
     [Fact]
     public void A_hit_drives_the_runner_back_at_its_speed_until_the_hit_delay_ends_then_forward_at_that_speed()
@@ -94,7 +96,7 @@ public sealed class PlayerMovementTests
 
         AssertNear(FirstArcEnd, jump.Bounce);
         AssertNear(SecondArcEnd, jump.Landing);
-        Assert.Equal(1, jump.JumpDownSends);
+        Assert.Equal([jump.BounceFrame + FramesToLandingTrigger(1f / framesPerSecond)], jump.JumpDownFrames);
         Assert.Equal(1, jump.Landings);
         // Fired in the frame after the one that placed the runner on the exit point.
         Assert.Equal(jump.OnExitFrame + 1, jump.LandingFrame);
@@ -105,23 +107,55 @@ public sealed class PlayerMovementTests
     }
 
     [Fact]
+    public void The_jump_counts_frame_time_from_its_first_step_though_that_step_runs_in_a_physics_step()
+    {
+        // At 30 fps a frame holds one or two physics steps; the finish is crossed in one of them.
+        const float frame = 1f / 30f;
+        using var scene = new RunnerScene(new RunnerSceneOptions { Tracks = [RunnerTrack.Empty] });
+        scene.StartRunning();
+        for (int i = 0; i < 300 && !scene.Manager.IsReachedFinishLine; i++)
+        {
+            scene.Host.Frame(frame);
+        }
+        Assert.True(scene.Manager.IsReachedFinishLine);
+
+        // From height 0 with the control point 3 above it: y = 2(1 - t)t * 3 + t * t, here at t = one frame.
+        Assert.Equal(2f * (1f - frame) * frame * 3f + frame * frame, scene.Runner.Transform.Position.Y, 4);
+    }
+
+    [Fact]
     public void A_frame_longer_than_an_arc_lands_exactly_on_its_end_and_still_sends_the_landing_trigger_once()
     {
         var jump = Jump(1.5f);
 
         AssertNear(FirstArcEnd, jump.Bounce);
         AssertNear(SecondArcEnd, jump.Landing);
-        Assert.Equal(1, jump.JumpDownSends);
+        // The frame that ends the second arc is also the first at 0.7 or more.
+        Assert.Equal([jump.BounceFrame + 1], jump.JumpDownFrames);
         Assert.Equal(1, jump.Landings);
     }
 
-    private sealed record JumpRecord(Vector3 Bounce, Vector3 Landing, int JumpDownSends, int Landings, int OnExitFrame, int LandingFrame, bool Kinematic);
+    // The frames of the second arc up to the first whose game time reaches 0.7 (a double, as in the rule).
+    private static int FramesToLandingTrigger(float frameDelta)
+    {
+        float timeB = 0f;
+        int frames = 0;
+        do
+        {
+            timeB += frameDelta;
+            frames++;
+        }
+        while (timeB < 0.7);
+        return frames;
+    }
 
-    // Runs the default empty track to the finish in physics-step frames, then the jump at frames of
+    private sealed record JumpRecord(Vector3 Bounce, Vector3 Landing, int BounceFrame, IReadOnlyList<int> JumpDownFrames, int Landings, int OnExitFrame, int LandingFrame, bool Kinematic);
+
+    // Runs the jump track to the finish in physics-step frames, then the jump at frames of
     // jumpFrameDelta, watching the trampoline's bounce, the landing trigger and the arrival.
     private static JumpRecord Jump(float jumpFrameDelta)
     {
-        using var scene = new RunnerScene(new RunnerSceneOptions { Tracks = [RunnerTrack.Empty] });
+        using var scene = new RunnerScene(new RunnerSceneOptions { Tracks = [JumpTrack] });
         var landings = scene.Count(Hub.PlayerReachedBossPlatform);
         int landingFrame = -1;
         int frame = 0;
@@ -135,8 +169,8 @@ public sealed class PlayerMovementTests
         // The last frame that moved the runner is the one that put it on the exit point.
         int onExitFrame = -1;
         var last = scene.Runner.Transform.Position;
-        int sends = 0;
-        bool pending = false;
+        int bounceFrame = -1;
+        var jumpDownFrames = new List<int>();
         while (landings() == 0 && frame < 1000)
         {
             frame++;
@@ -144,21 +178,22 @@ public sealed class PlayerMovementTests
             if (bounce is null && trampoline.GetCurrentAnimatorStateInfo(0).ShortNameHash == collision)
             {
                 bounce = scene.Runner.Transform.Position;
+                bounceFrame = frame;
             }
             if (scene.Runner.Transform.Position != last)
             {
                 onExitFrame = frame;
                 last = scene.Runner.Transform.Position;
             }
-            bool now = scene.Animator.GetBool("JumpDown");
-            if (now && !pending)
+            // Taken back after every frame, so each frame that sends the trigger shows.
+            if (scene.Animator.GetBool("JumpDown"))
             {
-                sends++;
+                jumpDownFrames.Add(frame);
+                scene.Animator.ResetTrigger("JumpDown");
             }
-            pending = now;
         }
         scene.Host.Frame(jumpFrameDelta);
-        return new JumpRecord(bounce ?? new Vector3(float.NaN), scene.Runner.Transform.Position, sends, landings(), onExitFrame, landingFrame, scene.Body.IsKinematic);
+        return new JumpRecord(bounce ?? new Vector3(float.NaN), scene.Runner.Transform.Position, bounceFrame, jumpDownFrames, landings(), onExitFrame, landingFrame, scene.Body.IsKinematic);
     }
 
     private static void AssertNear(Vector3 expected, Vector3 actual) =>

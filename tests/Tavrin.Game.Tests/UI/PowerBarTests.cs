@@ -75,12 +75,24 @@ public class PowerBarTests
                 break;
             case Path.LastBurgerLandsOnAnEmptyBar:
                 Hub.PlayerReachedBossPlatform.Fire();
-                // A burger in flight while the missile empties the bar: the check waits for it to land.
+                // Two burgers in flight, one behind the other, while the missile empties the bar: the
+                // check waits for the last of them to land.
                 var from = Boss.GetBossPos() + new Vector3(0f, 1f, -6f);
                 BurgersPool.Instance.ActivateBurgerInDirection(from, Vector3.UnitZ);
+                BurgersPool.Instance.ActivateBurgerInDirection(from - 6f * Vector3.UnitZ, Vector3.UnitZ);
                 Hub.BossAttackedPlayer.Fire();
                 Assert.Equal(0, failed);
-                scene.Host.Step(30);
+                int hits = 0;
+                Hub.PlayerAttackedBoss.Subscribe(() => hits++);
+                for (int step = 0; step < 60 && hits == 0; step++)
+                {
+                    scene.Host.Step();
+                }
+                Assert.Equal(1, hits);
+                Assert.True(BurgersPool.Instance.HaveActivatedBurgers());
+                Assert.Equal(0, failed);
+                scene.Host.Step(60);
+                Assert.Equal(2, hits);
                 Assert.False(BurgersPool.Instance.HaveActivatedBurgers());
                 break;
         }

@@ -44,9 +44,9 @@ public class ProgressAndHealthBarTests
     }
 
     [Fact]
-    public void After_cleanup_the_progress_is_empty_and_the_boss_health_full()
+    public void After_cleanup_the_progress_is_empty_with_the_new_levels_limit_and_the_boss_health_full()
     {
-        using var scene = new UiScene(platforms: 12);
+        using var scene = new UiScene(platforms: 12, perLevelIncrease: 2);
         scene.Click(MenuTemplate.PlayButton);
         LevelProgressBar.Instance.UpdateProgressBar(4);
         Hub.PlayerEatenBurger.Fire(Vector3.Zero);
@@ -58,6 +58,7 @@ public class ProgressAndHealthBarTests
 
         Assert.Equal(0f, LevelProgressBar.Instance.TargetFill);
         Assert.Equal(0f, LevelProgressBar.Instance.Value);
+        Assert.Equal(12f, LevelProgressBar.Instance.Limit); // the next level has 14 platforms
         Assert.Equal(1f, BossHealthBar.Instance.Fill);
     }
 }

@@ -14,8 +14,8 @@ namespace Tavrin.Game.Tests.UI;
 /// The game's persistent scene as far as the interface goes: the state manager, the level loader, the
 /// projectile pools and the obstacle registry, then the whole interface canvas, over a catalogue of
 /// levels each holding a track of platforms and a boss. Run by a headless host at 540 x 960.
-/// Each later level's two limits and arrow speed are <c>perLevelIncrease</c> above the one before, so a
-/// test can tell which level a bar took its values from.
+/// Each later level's two limits, arrow speed and platform count are <c>perLevelIncrease</c> above the
+/// one before, so a test can tell which level a bar took its values from.
 /// </summary>
 internal sealed class UiScene : IDisposable
 {
@@ -33,9 +33,9 @@ internal sealed class UiScene : IDisposable
         var entries = new List<LevelData>();
         for (int i = 0; i < levelCount; i++)
         {
-            var level = GameCoreScene.LevelTemplate(i, platforms, Log);
-            TrackScene.AddBoss(level, bossHealth, bossAttackPower);
             int more = i * perLevelIncrease;
+            var level = GameCoreScene.LevelTemplate(i, platforms + more, Log);
+            TrackScene.AddBoss(level, bossHealth, bossAttackPower);
             entries.Add(new LevelData(level, rageBarLimit + more, powerBarLimit + more, arrowSpeed + more));
         }
 

@@ -34,7 +34,9 @@ public static class MenuTemplate
         UiKit.Node(menu, "HintText", UiKit.Center, new Vector2(0f, -40f), new Vector2(492f, 130f))
             .Text("HOLD TO STRETCH\nRELEASE TO DROP", 36f, UiPalette.Text);
 
-        var play = UiKit.Button(menu, PlayButton, UiKit.Bottom, new Vector2(0f, 110f), new Vector2(420f, 116f), UiPalette.Play);
+        // The screen's main action: Enter or a gamepad's Start presses it on a desktop.
+        var play = UiKit.Button(menu, PlayButton, UiKit.Bottom, new Vector2(0f, 110f), new Vector2(420f, 116f), UiPalette.Play)
+            .With<Tavrin.Engine.UI.MainButton>();
         UiKit.Node(play, "Icon", UiKit.Left, new Vector2(32f, 0f), new Vector2(60f, 60f)).Image(UiSprites.Play, UiPalette.Text);
         UiKit.Node(play, "Label", UiKit.Center, new Vector2(36f, 0f), new Vector2(320f, 100f)).Text("TAP TO PLAY", 42f, UiPalette.Text);
 

@@ -46,7 +46,9 @@ public static class ResultScreenTemplate
         UiKit.Fill(root, "Dim").Image(UiSprites.Plain, UiPalette.Overlay);
         var text = UiKit.Node(root, "ResultText", UiKit.Center, new Vector2(0f, 130f), new Vector2(492f, 170f))
             .Text("", 64f, UiPalette.Heading);
-        var button = UiKit.Button(root, buttonName, UiKit.Center, new Vector2(0f, -130f), buttonSize, color, caption, 48f);
+        // Continue or restart is the screen's main action: Enter or a gamepad's Start presses it on a desktop.
+        var button = UiKit.Button(root, buttonName, UiKit.Center, new Vector2(0f, -130f), buttonSize, color, caption, 48f)
+            .With<Tavrin.Engine.UI.MainButton>();
         return (screen, text, button);
     }
 }
