@@ -16,7 +16,9 @@ namespace Tavrin.Bench.Physics;
 /// bare Jitter2 world step over the same bodies and shapes. Both impose the runner's and projectiles'
 /// velocities every step and stretch the runner's mouth box, as the game does. The engine's step also
 /// brings transforms in, integrates gravity, writes poses back, finds trigger overlaps and reports
-/// contacts; the bare world only keeps trigger shapes from colliding.
+/// contacts; the bare world only keeps trigger shapes from colliding. With <see cref="TurningPickups"/>
+/// static trigger pickups turn every step (game code in the engine, the bodies' orientation in the
+/// bare world).
 /// </summary>
 [MemoryDiagnoser]
 public class PhysicsStepBenchmarks
@@ -123,9 +125,19 @@ public class PhysicsStepBenchmarks
     public void CleanupEngine() => _host.Dispose();
 
     [GlobalSetup(Target = nameof(BareJitterStep))]
-    public void SetupBare()
+    public void SetupBare() => BuildBare(smallPairTable: true);
+
+    [GlobalSetup(Target = nameof(BareJitterStepShippedPairTable))]
+    public void SetupBareShipped() => BuildBare(smallPairTable: false);
+
+    private void BuildBare(bool smallPairTable)
     {
         _bare = new World { BroadPhaseFilter = new NoTriggerPairs() };
+        if (smallPairTable)
+        {
+            // The same small start of Jitter2's pair table as the engine's world: both do the same work.
+            PairTable.StartSmall(_bare);
+        }
         foreach (var (position, size) in LevelWorldLayout.Triggers())
         {
             AddStatic(new TriggerBox(size.ToJitter()), position);
@@ -165,8 +177,13 @@ public class PhysicsStepBenchmarks
         }
     }
 
-    [GlobalCleanup(Target = nameof(BareJitterStep))]
+    [GlobalCleanup(Targets = [nameof(BareJitterStep), nameof(BareJitterStepShippedPairTable)])]
     public void CleanupBare() => _bare.Dispose();
+
+    /// <summary>The bare step with Jitter2's pair table as it ships (16,384 slots walked every step), for
+    /// comparison with the figures measured before the engine started it small.</summary>
+    [Benchmark]
+    public void BareJitterStepShippedPairTable() => BareJitterStep();
 
     /// <summary>One step through the engine: triggers, reports, constraints and transforms included.</summary>
     [Benchmark]

@@ -7,6 +7,14 @@ namespace Tavrin.Engine.Tests.Physics;
 public sealed class PairTableTests
 {
     [Fact]
+    public void The_pinned_Jitter2_still_has_the_table_so_a_new_world_starts_small()
+    {
+        // The shrink reaches into a private member; a Jitter2 upgrade that renames it would only
+        // make every step slower, which no other test would notice.
+        Assert.True(PairTable.StartSmall(new Jitter2.World()));
+    }
+
+    [Fact]
     public void More_touching_pairs_than_the_small_start_table_holds_all_report_their_contact()
     {
         // 40 free boxes in one heap: 780 touching pairs, past the 512 the table starts with.
