@@ -213,6 +213,14 @@ public sealed class RunnerScene : IDisposable
         node.Add<T>().Set("_bar", new TemplateRef(fill)).Set("_updateBarValuePerFixedFrame", 0.05f);
     }
 
+    /// <summary>Gives the runner its throwing at the boss, burgers leaving <paramref name="offset"/> to the side of it.</summary>
+    public static void AddBurgerAttack(ObjectTemplate runner, float offset) => runner.Add<PlayerBurgerAttack>()
+        .Set("_playerAnimation", new TemplateRef(runner))
+        .Set("_burgerHorizontalSpawnOffset", offset);
+
+    /// <inheritdoc cref="AddBurgerAttack(ObjectTemplate, float)"/>
+    public static void AddBurgerAttack(ObjectTemplate runner) => AddBurgerAttack(runner, 0.5f);
+
     /// <summary>The runner: rigid body and looks on the root; body, neck and head colliders below it.</summary>
     public static ObjectTemplate RunnerTemplate(RunnerSceneOptions options)
     {

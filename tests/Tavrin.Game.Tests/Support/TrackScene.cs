@@ -136,6 +136,13 @@ internal sealed class TrackScene : IDisposable
         return root;
     }
 
+    /// <summary>Adds the burger pool and the boss missile pool, each with fast projectiles of a short hit effect.</summary>
+    public static void AddProjectilePools(ObjectTemplate managers)
+    {
+        managers.Add<BurgersPool>().Set("_attackBurgerPrefab", ProjectileTemplate<AttackBurger>("AttackBurger", "Burger", 20f, 0.1f));
+        managers.Add<BossMissilesPool>().Set("_misslePrefab", ProjectileTemplate<BossMissile>("BossMissile", SceneObject.Untagged, 20f, 0.1f));
+    }
+
     /// <summary>
     /// A boss with a trigger box, standing at <paramref name="position"/>, whose attack clip calls
     /// AttackPlayer after <paramref name="attackDelay"/> seconds. "Die" and "Dance" have no way out,

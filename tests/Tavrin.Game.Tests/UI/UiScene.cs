@@ -1,6 +1,5 @@
 using Data;
 using Data.Levels;
-using GameCore;
 using Managers;
 using Tavrin.Engine;
 using Tavrin.Engine.Hosting;
@@ -51,8 +50,7 @@ internal sealed class UiScene : IDisposable
             .Set("_rageDuration", rageDuration);
         managers.Add<LevelLoader>().Set("_levelsData", new LevelsListData(entries));
         managers.Add<ObstacleManager>();
-        managers.Add<BurgersPool>().Set("_attackBurgerPrefab", TrackScene.ProjectileTemplate<AttackBurger>("AttackBurger", "Burger", 20f, 0.1f));
-        managers.Add<BossMissilesPool>().Set("_misslePrefab", TrackScene.ProjectileTemplate<BossMissile>("BossMissile", SceneObject.Untagged, 20f, 0.1f));
+        TrackScene.AddProjectilePools(managers);
         scene.Add(managers);
         scene.Add(GameUiTemplate.Build());
         extraRoots?.Invoke(scene);
