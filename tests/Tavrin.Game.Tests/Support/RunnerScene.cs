@@ -79,7 +79,7 @@ public sealed class RunnerScene : IDisposable
     public RunnerScene(RunnerSceneOptions? options = null)
     {
         Options = options ?? new RunnerSceneOptions();
-        DataFolder = GameCoreScene.CreateFolder();
+        DataFolder = TempFolder.Create();
         var scene = Template(Options);
         Host = new HeadlessHost(scene, new HostOptions
         {
@@ -186,13 +186,7 @@ public sealed class RunnerScene : IDisposable
             subscription.Dispose();
         }
         Host.Dispose();
-        try
-        {
-            Directory.Delete(DataFolder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        TempFolder.Remove(DataFolder);
     }
 
     private static ObjectTemplate BareBars()

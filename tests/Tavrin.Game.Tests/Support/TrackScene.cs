@@ -2,10 +2,10 @@ using System.Numerics;
 using Data;
 using Data.Levels;
 using GameCore;
+using GameCore.Animations;
 using Managers;
 using Tavrin.Engine;
 using Tavrin.Engine.Animation;
-using GameCore.Animations;
 using Tavrin.Engine.Effects;
 using Tavrin.Engine.Hosting;
 using Tavrin.Engine.Physics;
@@ -26,7 +26,7 @@ internal sealed class TrackScene : IDisposable
     public static readonly Vector3 BossStart = new(0f, 0f, 10f);
     public static readonly Vector3 ObstacleSpot = new(0f, 0.5f, 5f);
 
-    private readonly string _folder = GameCoreScene.CreateFolder();
+    private readonly string _folder = TempFolder.Create();
 
     /// <summary>
     /// <paramref name="levels"/>: one builder per catalogue level, each given the level's root node;
@@ -203,12 +203,6 @@ internal sealed class TrackScene : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        try
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        TempFolder.Remove(_folder);
     }
 }

@@ -18,7 +18,7 @@ namespace Tavrin.Game.Tests.UI;
 /// </summary>
 internal sealed class UiScene : IDisposable
 {
-    private readonly string _folder = GameCoreScene.CreateFolder();
+    private readonly string _folder = TempFolder.Create();
     private UiDriver? _ui;
 
     public UiScene(int levelCount = 3, int platforms = 12, int powerBarLimit = 10, int rageBarLimit = 10, int arrowSpeed = 1,
@@ -87,12 +87,6 @@ internal sealed class UiScene : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        try
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        TempFolder.Remove(_folder);
     }
 }
