@@ -59,6 +59,7 @@ public sealed class DesktopApp
 
     public int Run()
     {
+        var build = SceneTemplateBuild.Start(_options.Scene ?? SceneCatalog.Default);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         if (_options.BenchFrames == 0)
@@ -81,7 +82,13 @@ public sealed class DesktopApp
         {
             _renderer = new SceneRenderer();
             _overlay = new PauseOverlay(_renderer.Fonts);
-            return Loop();
+            return Loop(build.Wait());
+        }
+        catch (Content.ContentError e)
+        {
+            // The designer's to fix: the message names the file, the field and the value.
+            Console.Error.WriteLine($"tavrin: {e.Message}");
+            return 1;
         }
         finally
         {
@@ -99,7 +106,7 @@ public sealed class DesktopApp
     private static Letterbox CurrentView() =>
         Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), Raylib.GetScreenWidth());
 
-    private int Loop()
+    private int Loop(SceneTemplate template)
     {
         var view = CurrentView();
         using var levelOverride = _options.Level is { } level ? LevelOverride.Prepare(_dataFolder, level) : null;
@@ -115,7 +122,7 @@ public sealed class DesktopApp
         {
             hostOptions = _replay.HostOptions(hostOptions, keepScreen: true);
         }
-        using var host = new EngineHost(SceneCatalog.Build(_options.Scene ?? SceneCatalog.Default), hostOptions);
+        using var host = new EngineHost(template, hostOptions);
         _replay?.Start(host);
         if (_options.Level is { } wanted && host.Scene.FindComponent<Managers.LevelLoader>(includeInactive: true) is { } loader
             && wanted >= loader.CatalogueSize)

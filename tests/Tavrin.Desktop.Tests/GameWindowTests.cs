@@ -74,6 +74,28 @@ public sealed class GameWindowTests
         Assert.Contains("beyond the catalogue", message);
     }
 
+    [SkippableFact]
+    public void Bad_content_ends_the_program_with_the_message_naming_the_file()
+    {
+        Skip.IfNot(WindowSmokeTests.HasDisplay || WindowSmokeTests.HasXvfb, "no display and no xvfb-run");
+        string dir = Directory.CreateTempSubdirectory("tavrin-bad").FullName;
+        string program = Path.GetDirectoryName(WindowSmokeTests.ProgramPath())!;
+        string copy = Path.Combine(dir, "program");
+        foreach (var file in Directory.EnumerateFiles(program, "*", SearchOption.AllDirectories))
+        {
+            string target = Path.Combine(copy, Path.GetRelativePath(program, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+        File.WriteAllText(Path.Combine(copy, "content", "tuning.json"), "{ not json");
+
+        var (exitCode, output) = WindowSmokeTests.RunProgramAt(Path.Combine(copy, "tavrin.dll"), "--frames", "3", "--data-dir", Path.Combine(dir, "data"));
+
+        Assert.Equal(1, exitCode);
+        Assert.Contains("tavrin: tuning.json", output);
+        Assert.DoesNotContain("   at ", output);
+    }
+
     /// <summary>Every plain, opaque image of at least 16x16 pixels shows its colour on most of the points
     /// of a grid over its middle that no later image covers (text may lie over it).</summary>
     private static (int Checked, List<string> Wrong) CheckInterface(Scene scene, Png png)

@@ -34,7 +34,10 @@ public sealed class WindowSmokeTests
     internal static bool HasXvfb => File.Exists("/usr/bin/xvfb-run");
 
     /// <summary>Runs the program with <paramref name="arguments"/>; returns its exit code and output.</summary>
-    internal static (int ExitCode, string Output) RunProgram(params string[] arguments)
+    internal static (int ExitCode, string Output) RunProgram(params string[] arguments) => RunProgramAt(ProgramPath(), arguments);
+
+    /// <summary>Runs the program at <paramref name="program"/> (a tavrin.dll) with <paramref name="arguments"/>.</summary>
+    internal static (int ExitCode, string Output) RunProgramAt(string program, params string[] arguments)
     {
         var start = new ProcessStartInfo { RedirectStandardError = true, RedirectStandardOutput = true };
         if (HasDisplay)
@@ -49,7 +52,7 @@ public sealed class WindowSmokeTests
                 start.ArgumentList.Add(a);
             }
         }
-        start.ArgumentList.Add(ProgramPath());
+        start.ArgumentList.Add(program);
         foreach (var a in arguments)
         {
             start.ArgumentList.Add(a);

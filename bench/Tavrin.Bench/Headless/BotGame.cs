@@ -24,6 +24,20 @@ internal sealed class BotGame : IDisposable
 
     public AutoplaySession Session { get; }
 
+    /// <summary>Runs frames until <paramref name="reached"/> holds; fails after ten minutes of game time.</summary>
+    public void PlayUntil(Func<bool> reached)
+    {
+        double limit = Session.Time + 600;
+        while (!reached())
+        {
+            if (Session.Time > limit)
+            {
+                throw new InvalidOperationException("the bot did not get there in ten minutes of game time");
+            }
+            Session.Frame();
+        }
+    }
+
     public void Dispose()
     {
         Session.Dispose();

@@ -61,6 +61,19 @@ public sealed class UIEventSystem : SceneModule
         return visitor.Hit;
     }
 
+    /// <summary>
+    /// The object a pointer down at a screen point would be pressed on: from the element
+    /// <see cref="Raycast"/> finds, the nearest object up the parents with a running
+    /// <see cref="IPointerDownHandler"/>, else the nearest with a running <see cref="IPointerClickHandler"/>;
+    /// null when nothing there takes a press. The immediate-mode controls are not consulted, so a bot
+    /// can aim before it touches.
+    /// </summary>
+    public SceneObject? PressTargetAt(Vector2 pixel)
+    {
+        var hit = Raycast(pixel);
+        return hit is null ? null : FindHandler<IPointerDownHandler>(hit) ?? FindHandler<IPointerClickHandler>(hit);
+    }
+
     /// <summary>Fills <paramref name="items"/> (cleared first) with every graphic to draw, in drawing order.</summary>
     public void CollectDrawList(List<UIDrawItem> items)
     {

@@ -61,36 +61,12 @@ public static class TouchPoint
     }
 
     /// <summary>Whether a press at <paramref name="pixel"/> would reach <paramref name="target"/>.</summary>
-    public static bool Reaches(UIEventSystem system, Vector2 pixel, SceneObject target)
-    {
-        var hit = system.Raycast(pixel);
-        return hit is not null && PressTarget(hit) == target;
-    }
+    public static bool Reaches(UIEventSystem system, Vector2 pixel, SceneObject target) =>
+        system.PressTargetAt(pixel) == target;
 
     private static bool Try(UIEventSystem system, SceneObject target, Vector2 candidate, out Vector2 point)
     {
         point = candidate;
         return Reaches(system, candidate, target);
-    }
-
-    /// <summary>The object that gets a press on <paramref name="hit"/>: the nearest from it up the
-    /// parents with a running pointer-down handler, else the nearest with a click handler.</summary>
-    private static SceneObject? PressTarget(SceneObject hit) =>
-        FindHandler<IPointerDownHandler>(hit) ?? FindHandler<IPointerClickHandler>(hit);
-
-    private static SceneObject? FindHandler<T>(SceneObject start) where T : class
-    {
-        for (var t = start.Transform; t is not null; t = t.Parent)
-        {
-            var components = t.SceneObject.Components;
-            for (int i = 0; i < components.Count; i++)
-            {
-                if (components[i] is T && components[i].IsRunning)
-                {
-                    return t.SceneObject;
-                }
-            }
-        }
-        return null;
     }
 }

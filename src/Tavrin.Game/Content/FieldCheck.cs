@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 
 namespace Content;
 
@@ -37,6 +38,10 @@ internal readonly struct FieldCheck(string file)
         float v when !(v >= min) || float.IsInfinity(v) => throw new ContentError(file, field, Text(v), $"out of range: at least {Text(min)}"),
         float v => v,
     };
+
+    public Vector3 Vector(float[]? xyz, string field) => xyz is [float x, float y, float z] && float.IsFinite(x) && float.IsFinite(y) && float.IsFinite(z)
+        ? new Vector3(x, y, z)
+        : throw new ContentError(file, field, xyz is null ? "missing" : $"[{string.Join(", ", xyz)}]", "needs three numbers [x, y, z]");
 
     public static string Text(float v) => v.ToString("0.###", CultureInfo.InvariantCulture);
 

@@ -129,8 +129,8 @@ public static class LevelReader
             {
                 throw new ContentError(shown, f, $"{p.Kind} ({string.Join(", ", p.Cell ?? [])})", $"the map's track has '{kind.Letter}' at ({cell.X}, {cell.Y}) here: run `tavrin bake`");
             }
-            var entry = Point(shown, p.In, $"{f}.in");
-            var exit = Point(shown, p.Out, $"{f}.out");
+            var entry = check.Vector(p.In, $"{f}.in");
+            var exit = check.Vector(p.Out, $"{f}.out");
             if (i > 0 && Vector3.Distance(entry, result[^1].Out) > 0.01f)
             {
                 throw new ContentError(shown, $"{f}.in", $"({entry.X}, {entry.Y}, {entry.Z})", "does not meet the previous piece's exit");
@@ -142,8 +142,4 @@ public static class LevelReader
         }
         return new Track(result, pieceLength);
     }
-
-    private static Vector3 Point(string file, float[]? xyz, string field) => xyz is [float x, float y, float z] && float.IsFinite(x) && float.IsFinite(y) && float.IsFinite(z)
-        ? new Vector3(x, y, z)
-        : throw new ContentError(file, field, xyz is null ? "missing" : $"[{string.Join(", ", xyz)}]", "needs three numbers [x, y, z]");
 }

@@ -56,18 +56,14 @@ public sealed record Tuning(GameTuning Game, RunnerTuning Runner, TrackTuning Tr
                 c.Positive(bars.RageStep, "bars.rageStep"),
                 c.Positive(bars.ProgressStep, "bars.progressStep")),
             new CameraTuning(
-                Vector(c, camera.FollowOffset, "camera.followOffset"),
-                Vector(c, camera.LookAhead, "camera.lookAhead"),
+                c.Vector(camera.FollowOffset, "camera.followOffset"),
+                c.Vector(camera.LookAhead, "camera.lookAhead"),
                 c.NotBelow(camera.FollowDamping, "camera.followDamping", 0f),
                 c.Between(camera.FieldOfView, "camera.fieldOfView", 10f, 120f),
-                Vector(c, camera.FinishOffset, "camera.finishOffset"),
-                Vector(c, camera.FinishLookAhead, "camera.finishLookAhead"),
+                c.Vector(camera.FinishOffset, "camera.finishOffset"),
+                c.Vector(camera.FinishLookAhead, "camera.finishLookAhead"),
                 c.NotBelow(camera.BlendTime, "camera.blendTime", 0f)));
     }
-
-    private static Vector3 Vector(FieldCheck c, float[]? xyz, string field) => xyz is [float x, float y, float z] && float.IsFinite(x) && float.IsFinite(y) && float.IsFinite(z)
-        ? new Vector3(x, y, z)
-        : throw new ContentError(c.File, field, xyz is null ? "missing" : $"[{string.Join(", ", xyz)}]", "needs three numbers [x, y, z]");
 }
 
 public sealed record GameTuning(int MaxEatenBurgersLimit, int PlayerDamageInBurgersAfterAttack, int RedLineAttackPower,

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Data;
 using Tavrin.Engine;
 using Tavrin.Engine.Hosting;
 
@@ -17,6 +18,8 @@ public sealed class ReplayFeed
     private int _next;
     private long _lastCount = -1;
     private int _wait;
+    private int _level;
+    private long _levelStart;
 
     public ReplayFeed(ReplayRecording recording, Time time)
     {
@@ -25,6 +28,13 @@ public sealed class ReplayFeed
         _events = recording.Events;
         _recordedScreen = new Vector2(recording.ScreenWidth, recording.ScreenHeight);
         _clock = new ReplayClock(time.FixedDeltaTime, time.MaxFixedStepsPerFrame);
+        _levelStart = time.FixedStepCount;
+        // Made while the host runs, so it ends with it.
+        Hub.LevelGenerationCompleted.Subscribe(() =>
+        {
+            _level++;
+            _levelStart = time.FixedStepCount;
+        });
     }
 
     /// <summary>Events not yet delivered.</summary>
@@ -37,15 +47,18 @@ public sealed class ReplayFeed
         ArgumentNullException.ThrowIfNull(host);
         var time = host.Scene.Time;
         long now = time.FixedStepCount;
-        bool pending = _next < _events.Count;
+        // The next event is due once its level is loaded, at its step of that level; one of a level
+        // this replay has already left (it went another way) is delivered at once.
+        bool pending = _next < _events.Count && _events[_next].Level <= _level;
         var due = pending ? _events[_next] : default;
+        long dueStep = !pending ? 0 : due.Level == _level ? Math.Max(_levelStart + due.Step, now) : now;
         // Before an event's step, run towards it; at its step, wait in frames without a step.
-        int steps = _clock.TakeSteps(deltaTime * time.TimeScale, now, pending ? Math.Max(due.Step, now) : null);
+        int steps = _clock.TakeSteps(deltaTime * time.TimeScale, now, pending ? dueStep : null);
         long after = now + steps;
         int wait = after == _lastCount ? _wait + 1 : 0;
-        if (pending && due.Step == after && due.Wait == wait)
+        if (pending && dueStep == after && (due.Wait <= wait || due.Level < _level))
         {
-            while (_next < _events.Count && _events[_next].Step == after && _events[_next].Wait == wait)
+            while (_next < _events.Count && _events[_next].Level == due.Level && _events[_next].Step == due.Step && _events[_next].Wait == due.Wait)
             {
                 var e = _events[_next];
                 // A window shows the game at its own size: the press lands on the same spot of it.

@@ -6,8 +6,9 @@ namespace Replays;
 
 /// <summary>
 /// Records a headless run for replays: at the start the seed, the loaded save record, the screen
-/// and the fixed step; after every frame the pointer events the frame delivered, with the fixed
-/// step count they took effect at and the frames without a step since; at the end the level hashes. Written to its file when the run is over.
+/// and the fixed step; after every frame the pointer events the frame delivered, with the level
+/// they were made in, the fixed steps of that level before they took effect and the frames without
+/// a step since; at the end the level hashes. Written to its file when the run is over.
 /// </summary>
 public sealed class ReplayRecorder : IAutoplayObserver
 {
@@ -15,6 +16,10 @@ public sealed class ReplayRecorder : IAutoplayObserver
     private readonly StateHashObserver _hashes;
     private long _lastCount = -1;
     private int _wait;
+    private int _level;
+    private long _levelStart;
+    private int _frameLevel;
+    private long _frameLevelStart;
 
     /// <param name="path">The file to write.</param>
     /// <param name="hashes">The run's hash observer, listed before this one, whose hashes the recording keeps.</param>
@@ -35,6 +40,12 @@ public sealed class ReplayRecorder : IAutoplayObserver
         r.FixedDeltaTime = session.Host.Scene.Time.FixedDeltaTime;
         r.ScreenWidth = Screen.Width;
         r.ScreenHeight = Screen.Height;
+        // Made while the host runs, so it ends with it.
+        Hub.LevelGenerationCompleted.Subscribe(() =>
+        {
+            _level++;
+            _levelStart = session.Host.Scene.Time.FixedStepCount;
+        });
         r.Save = new PlayerData
         {
             CurrentLevel = PlayerDataSaver.CurrentLevel,
@@ -43,6 +54,13 @@ public sealed class ReplayRecorder : IAutoplayObserver
             AudioDisabled = PlayerDataSaver.AudioDisabled,
             TotalSessionsPlayed = PlayerDataSaver.TotalSessionsPlayed,
         };
+    }
+
+    public void BeforeFrame(AutoplaySession session)
+    {
+        // A press that loads the next level belongs to the level it was made in.
+        _frameLevel = _level;
+        _frameLevelStart = _levelStart;
     }
 
     public void AfterFrame(AutoplaySession session)
@@ -55,7 +73,7 @@ public sealed class ReplayRecorder : IAutoplayObserver
         for (int i = 0; i < events.Count; i++)
         {
             var e = events[i];
-            Recording.Events.Add(new ReplayEvent(count, _wait, e.PointerId, e.Kind, e.Position));
+            Recording.Events.Add(new ReplayEvent(_frameLevel, count - _frameLevelStart, _wait, e.PointerId, e.Kind, e.Position));
         }
     }
 

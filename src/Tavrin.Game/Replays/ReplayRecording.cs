@@ -8,14 +8,15 @@ namespace Replays;
 
 /// <summary>
 /// What a replay needs to play a run again: the seed, the save record the run started from, the
-/// screen size and fixed step, and every pointer event with the fixed step it took effect after;
+/// screen size and fixed step, and every pointer event with the level and the fixed step of that
+/// level it took effect after;
 /// plus the hashes the run ended its levels with, which a replay must meet. Stored as JSON lines: a
 /// header, one line per event, one per level end and the summary's hash.
 /// </summary>
 public sealed class ReplayRecording
 {
     /// <summary>Version of the file's layout; a file of another version is refused.</summary>
-    public const int FormatVersion = 1;
+    public const int FormatVersion = 2;
 
     // Far beyond any real recording (a level has a few hundred events); a larger file is not one.
     private const int MaxEvents = 10_000_000;
@@ -36,7 +37,7 @@ public sealed class ReplayRecording
     /// <summary>The save record loaded at the start of the run.</summary>
     public PlayerData Save { get; set; } = new();
 
-    /// <summary>In the order they happened; ordered by step, then by wait.</summary>
+    /// <summary>In the order they happened; ordered by level, step and wait.</summary>
     public List<ReplayEvent> Events { get; } = new();
 
     /// <summary>The state hash at the end of each level played, in order.</summary>
@@ -68,6 +69,7 @@ public sealed class ReplayRecording
         {
             WriteLine(output, w =>
             {
+                w.WriteNumber("level", e.Level);
                 w.WriteNumber("step", e.Step);
                 w.WriteNumber("wait", e.Wait);
                 w.WriteString("kind", e.Kind == PointerEventKind.Down ? "down" : "up");
@@ -195,11 +197,12 @@ public sealed class ReplayRecording
         {
             throw new InvalidDataException($"more than {MaxEvents} events");
         }
+        int level = root.GetProperty("level").GetInt32();
         long step = root.GetProperty("step").GetInt64();
         int wait = root.GetProperty("wait").GetInt32();
-        if (step < 0 || wait < 0 || (Events.Count > 0 && (step < Events[^1].Step || (step == Events[^1].Step && wait < Events[^1].Wait))))
+        if (level < 0 || step < 0 || wait < 0 || (Events.Count > 0 && IsBefore((level, step, wait), Events[^1])))
         {
-            throw new InvalidDataException($"step {step}, wait {wait} is negative or earlier than the event before it");
+            throw new InvalidDataException($"level {level}, step {step}, wait {wait} is negative or earlier than the event before it");
         }
         var kind = root.GetProperty("kind").GetString() switch
         {
@@ -212,8 +215,11 @@ public sealed class ReplayRecording
         {
             throw new InvalidDataException("a position is not a finite number");
         }
-        Events.Add(new ReplayEvent(step, wait, root.GetProperty("pointer").GetInt32(), kind, new Vector2(x, y)));
+        Events.Add(new ReplayEvent(level, step, wait, root.GetProperty("pointer").GetInt32(), kind, new Vector2(x, y)));
     }
+
+    private static bool IsBefore((int Level, long Step, int Wait) e, ReplayEvent last) =>
+        e.Level != last.Level ? e.Level < last.Level : e.Step != last.Step ? e.Step < last.Step : e.Wait < last.Wait;
 
     private static string Hash(JsonElement root, string property)
     {

@@ -39,6 +39,57 @@ public sealed class LitShader : IDisposable
         }
         """;
 
+    /// <summary>Without point lights, the sun's light is worked out per vertex: exact for the flat
+    /// faces that cover most of the view (lawn, track, boxes) and smooth on the round ones, and under
+    /// software GL the per-pixel cost, which is most of a frame, drops to the fog.</summary>
+    private const string VertexLitSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in mat4 instanceTransform;
+        in vec4 instanceColor;
+        uniform mat4 mvp;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambient;
+        uniform vec3 viewPos;
+        uniform float rim;
+        out vec3 fragPosition;
+        out vec4 fragColor;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            mat3 m = mat3(instanceTransform);
+            vec3 s = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
+            vec3 n = normalize(m * (vertexNormal / max(s, vec3(1e-8))));
+            vec3 l = normalize(-sunDirection);
+            float diffuse = max(dot(n, l), 0.0);
+            vec3 v = normalize(viewPos - world.xyz);
+            vec3 h = normalize(l + v);
+            float highlight = pow(max(dot(n, h), 0.0), 32.0) * 0.25 * diffuse;
+            float edge = 1.0 - abs(dot(n, v));
+            float alpha = instanceColor.a + (1.0 - instanceColor.a) * rim * edge * edge * edge;
+            fragColor = vec4(instanceColor.rgb * (ambient + sunColor * diffuse) + vec3(highlight), alpha);
+            gl_Position = mvp * world;
+        }
+        """;
+
+    private const string VertexLitFragmentSource = """
+        #version 330
+        in vec3 fragPosition;
+        in vec4 fragColor;
+        uniform vec3 viewPos;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        out vec4 finalColor;
+        void main()
+        {
+            float fog = clamp((length(viewPos - fragPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            finalColor = vec4(mix(fragColor.rgb, fogColor, fog * fog * (3.0 - 2.0 * fog)), fragColor.a);
+        }
+        """;
+
     private const string FragmentSource = """
         #version 330
         in vec3 fragPosition;
@@ -99,7 +150,7 @@ public sealed class LitShader : IDisposable
 
     public LitShader()
     {
-        Plain = new LitProgram(VertexSource, FragmentSource.Replace("#if POINTS", "#if 0", StringComparison.Ordinal));
+        Plain = new LitProgram(VertexLitSource, VertexLitFragmentSource);
         WithPoints = new LitProgram(VertexSource, FragmentSource.Replace("#if POINTS", "#if 1", StringComparison.Ordinal));
         // The instance buffers bind attributes once, by location: both variants must agree.
         if ((Plain.Position, Plain.Normal, Plain.Transform, Plain.Color) != (WithPoints.Position, WithPoints.Normal, WithPoints.Transform, WithPoints.Color))

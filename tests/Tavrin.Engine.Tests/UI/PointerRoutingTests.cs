@@ -55,6 +55,8 @@ public sealed class PointerRoutingTests
     public void The_topmost_element_under_the_pointer_gets_the_press(float x, float y, string expected)
     {
         using var f = new Fixture();
+        // The prediction the bot aims with must name the object the press then reaches.
+        Assert.Equal(expected, f.Host.Scene.GetModule<UIEventSystem>()!.PressTargetAt(new Vector2(x, y))?.Name);
         f.Down(x, y);
         f.Host.Step();
         Assert.Equal([$"{expected} down 0"], f.Journal);

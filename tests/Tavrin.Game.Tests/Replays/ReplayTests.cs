@@ -129,6 +129,45 @@ public sealed class ReplayTests(ITestOutputHelper output)
         }
     }
 
+    /// <summary>
+    /// Levels of the game's content played without a boss fight (the idle bot: play, the track,
+    /// the finish jump, the loss on landing with no burger, restart) end in the same state at 30,
+    /// 60 and 144 fps: the track counts in fixed steps, and the finish jump, though counted in
+    /// frame time, ends exactly where it aims.
+    /// </summary>
+    [Fact]
+    public void Levels_without_a_boss_fight_replay_to_the_same_hashes_at_30_60_and_144_frames_per_second()
+    {
+        string folder = GameCoreScene.CreateFolder();
+        try
+        {
+            string file = Path.Combine(folder, "idle.replay");
+            Func<SceneTemplate> scene = () => global::Composition.GameScene.Build(StoredRecordingTests.GuardContent);
+            var hashes = new StateHashObserver();
+            var text = new StringWriter();
+            Assert.Equal(HeadlessRun.Success, HeadlessRun.Run(new AutoplayOptions
+            {
+                Strategy = AutoplayStrategy.Idle,
+                Levels = 2,
+                DataDir = folder,
+                Scene = scene,
+                Observers = [hashes, new ReplayRecorder(file, hashes)],
+            }, text, text));
+
+            foreach (int fps in new[] { 30, 60, 144 })
+            {
+                var replayed = new StringWriter();
+                int code = ReplayRun.Run(new ReplayOptions { Path = file, Fps = fps, Scene = scene, StartupAssemblies = new AutoplayOptions().StartupAssemblies }, replayed, replayed);
+                Assert.True(code == HeadlessRun.Success, $"{fps} fps:\n{replayed}");
+                Assert.Equal(Hashes(text.ToString()), Hashes(replayed.ToString()));
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     private static List<(int, int)> Track(string output) =>
         output.Split('\n', StringSplitOptions.RemoveEmptyEntries)
             .Select(line => System.Text.Json.JsonDocument.Parse(line).RootElement)
@@ -162,10 +201,11 @@ public sealed class ReplayTests(ITestOutputHelper output)
 
     [Theory]
     [InlineData("", "has no header line")]
-    [InlineData("{\"tavrin_replay\":2}", "format version is 2")]
+    [InlineData("{\"tavrin_replay\":1}", "format version is 1")]
     [InlineData("[1]", "line 1: a line must be a JSON object")]
-    [InlineData(Header + "\n{\"step\":5,\"wait\":0,\"kind\":\"down\",\"pointer\":0,\"x\":1,\"y\":1}\n{\"step\":4,\"wait\":0,\"kind\":\"up\",\"pointer\":0,\"x\":1,\"y\":1}", "line 3: step 4, wait 0 is negative or earlier")]
-    [InlineData(Header + "\n{\"step\":5,\"wait\":0,\"kind\":\"hover\",\"pointer\":0,\"x\":1,\"y\":1}", "line 2: unknown event kind 'hover'")]
+    [InlineData(Header + "\n{\"level\":1,\"step\":5,\"wait\":0,\"kind\":\"down\",\"pointer\":0,\"x\":1,\"y\":1}\n{\"level\":1,\"step\":4,\"wait\":0,\"kind\":\"up\",\"pointer\":0,\"x\":1,\"y\":1}", "line 3: level 1, step 4, wait 0 is negative or earlier")]
+    [InlineData(Header + "\n{\"level\":1,\"step\":5,\"wait\":0,\"kind\":\"down\",\"pointer\":0,\"x\":1,\"y\":1}\n{\"level\":0,\"step\":9,\"wait\":0,\"kind\":\"up\",\"pointer\":0,\"x\":1,\"y\":1}", "line 3: level 0, step 9, wait 0 is negative or earlier")]
+    [InlineData(Header + "\n{\"level\":0,\"step\":5,\"wait\":0,\"kind\":\"hover\",\"pointer\":0,\"x\":1,\"y\":1}", "line 2: unknown event kind 'hover'")]
     [InlineData(Header + "\n{\"level_end\":0,\"hash\":\"nothex\"}", "line 2: 'nothex' is not a state hash")]
     [InlineData(Header + "\n{\"step\":\"soon\"}", "line 2:")]
     public void A_file_that_is_no_recording_is_refused_with_the_line_and_the_problem(string text, string message)
@@ -175,7 +215,7 @@ public sealed class ReplayTests(ITestOutputHelper output)
         Assert.Contains(message, error.Message);
     }
 
-    private const string Header = "{\"tavrin_replay\":1,\"seed\":1,\"fps\":60,\"strategy\":\"good\",\"fixed_dt\":0.02,\"screen_width\":540,\"screen_height\":960,"
+    private const string Header = "{\"tavrin_replay\":2,\"seed\":1,\"fps\":60,\"strategy\":\"good\",\"fixed_dt\":0.02,\"screen_width\":540,\"screen_height\":960,"
         + "\"save\":{\"level\":0,\"currency\":0,\"vibro_off\":false,\"audio_off\":false,\"sessions\":0}}";
 }
 
