@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Content;
 
@@ -18,6 +19,7 @@ public static partial class ContentJson
         AllowTrailingCommas = true,
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
         NumberHandling = JsonNumberHandling.Strict,
+        TypeInfoResolver = ContentJsonContext.Default,
     };
 
     private static readonly JsonSerializerOptions WriteOptions = new()
@@ -25,6 +27,7 @@ public static partial class ContentJson
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
         WriteIndented = true,
         DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
+        TypeInfoResolver = ContentJsonContext.Default,
     };
 
     /// <summary>Reads <paramref name="path"/> as a <typeparamref name="T"/>; <paramref name="shownAs"/> names the file in errors.</summary>
@@ -43,7 +46,7 @@ public static partial class ContentJson
         }
         try
         {
-            return JsonSerializer.Deserialize<T>(text, ReadOptions)
+            return JsonSerializer.Deserialize(text, (JsonTypeInfo<T>)ReadOptions.GetTypeInfo(typeof(T)))
                 ?? throw new ContentError(shownAs, "-", "null", "the file holds no record");
         }
         catch (JsonException e)
@@ -83,7 +86,7 @@ public static partial class ContentJson
     /// <summary>Indented JSON with each list of numbers and each flat record on one line, so a baked track reads one piece a line.</summary>
     public static string Write<T>(T value)
     {
-        string text = JsonSerializer.Serialize(value, WriteOptions);
+        string text = JsonSerializer.Serialize(value, (JsonTypeInfo<T>)WriteOptions.GetTypeInfo(typeof(T)));
         text = NumberList().Replace(text, m => "[" + Spaces().Replace(m.Groups[1].Value.Trim(), " ") + "]");
         text = FlatRecord().Replace(text, m => "{ " + Spaces().Replace(m.Groups[1].Value.Trim(), " ") + " }");
         return text + "\n";

@@ -1,6 +1,7 @@
 using Autoplay;
 using Content;
 using Tavrin.Game.Tests.Content;
+using Tavrin.Game.Tests.Support;
 
 namespace Tavrin.Game.Tests.Autoplay;
 

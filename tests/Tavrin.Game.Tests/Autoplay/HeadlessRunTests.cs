@@ -2,6 +2,7 @@ using System.Text.Json;
 using Autoplay;
 using Data;
 using Tavrin.Game.Tests.Content;
+using Tavrin.Game.Tests.Support;
 
 namespace Tavrin.Game.Tests.Autoplay;
 

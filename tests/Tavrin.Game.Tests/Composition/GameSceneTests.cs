@@ -17,7 +17,7 @@ namespace Tavrin.Game.Tests.Composition;
 [Collection("Engine")]
 public sealed class GameSceneTests : IDisposable
 {
-    private readonly string _dataFolder = GameCoreScene.CreateFolder();
+    private readonly string _dataFolder = TempFolder.Create();
     private readonly List<IDisposable> _subscriptions = new();
 
     [Fact]
@@ -185,12 +185,6 @@ public sealed class GameSceneTests : IDisposable
         {
             s.Dispose();
         }
-        try
-        {
-            Directory.Delete(_dataFolder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        TempFolder.Remove(_dataFolder);
     }
 }

@@ -8,7 +8,7 @@ public class FolderSyncTests
     [Fact]
     public void Flushes_a_folder_and_reports_one_it_cannot_open()
     {
-        string folder = GameCoreScene.CreateFolder();
+        string folder = TempFolder.Create();
         try
         {
             FolderSync.Flush(folder);

@@ -22,7 +22,7 @@ public sealed class HostileSaveFileTests(ITestOutputHelper output)
     [Fact]
     public async Task Every_hostile_file_loads_its_record_or_the_default_with_the_warning()
     {
-        string folder = GameCoreScene.CreateFolder();
+        string folder = TempFolder.Create();
         string path = Path.Combine(folder, "Data", PlayerDataSaver.FileName);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         var failures = new List<string>();

@@ -53,7 +53,7 @@ public class PlayerDataSaverLoadTests
 
     private static void AssertLoadFails(byte[] file, string rule)
     {
-        string folder = GameCoreScene.CreateFolder();
+        string folder = TempFolder.Create();
         try
         {
             Directory.CreateDirectory(Path.Combine(folder, "Data"));

@@ -22,7 +22,7 @@ public sealed class PlayerDataSaverSaveTests : IDisposable
     [MemberData(nameof(Occasions))]
     public void Each_save_occasion_writes_the_exact_layout_that_the_next_start_loads(string occasion)
     {
-        string folder = GameCoreScene.CreateFolder();
+        string folder = TempFolder.Create();
         using (var game = new GameCoreScene(dataFolder: folder))
         {
             Hub.GameStarted.Fire();
@@ -108,7 +108,7 @@ public sealed class PlayerDataSaverSaveTests : IDisposable
     [Fact]
     public void A_save_folder_that_cannot_be_created_is_logged_instead_of_breaking_the_notification()
     {
-        string folder = GameCoreScene.CreateFolder();
+        string folder = TempFolder.Create();
         File.WriteAllText(Path.Combine(folder, "Data"), "a file where the folder belongs");
         using var game = new GameCoreScene(dataFolder: folder);
         using var log = Log.Capture();

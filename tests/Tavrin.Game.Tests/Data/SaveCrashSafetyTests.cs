@@ -36,7 +36,7 @@ public sealed class SaveCrashSafetyTests(ITestOutputHelper output)
     {
         var failures = new List<string>();
         var random = new Random(seed);
-        string folder = GameCoreScene.CreateFolder();
+        string folder = TempFolder.Create();
         string path = Path.Combine(folder, PlayerDataSaver.DirName, PlayerDataSaver.FileName);
         int onDisk = -1; // no file yet
         int midSave = 0, saves = 0;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Data;
 using GameCore;
 using Managers;
-using Tavrin.Engine;
 using Tavrin.Game.Tests.Support;
 using UI;
 using UI.Templates;
@@ -34,13 +33,10 @@ public class BossFightTests
         ExtendManagers = managers =>
         {
             managers.Components[0].Set("_redLineAttackPower", volley).Set("_yellowLineAttackPower", volley).Set("_greenLineAttackPower", volley);
-            managers.Add<BurgersPool>().Set("_attackBurgerPrefab", TrackScene.ProjectileTemplate<AttackBurger>("AttackBurger", "Burger", 20f, 0.1f));
-            managers.Add<BossMissilesPool>().Set("_misslePrefab", TrackScene.ProjectileTemplate<BossMissile>("BossMissile", SceneObject.Untagged, 20f, 0.1f));
+            TrackScene.AddProjectilePools(managers);
         },
         ExtendUi = ui => BossFightTemplate.Add(ui),
-        ExtendRunner = runner => runner.Add<PlayerBurgerAttack>()
-            .Set("_playerAnimation", new TemplateRef(runner))
-            .Set("_burgerHorizontalSpawnOffset", offset),
+        ExtendRunner = runner => RunnerScene.AddBurgerAttack(runner, offset),
     });
 
     /// <summary>Runs the level until the runner stands on the boss platform.</summary>

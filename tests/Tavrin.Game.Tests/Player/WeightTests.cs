@@ -1,9 +1,6 @@
 using System.Numerics;
 using Data;
-using GameCore;
-using Managers;
 using SignalsFramework;
-using Tavrin.Engine;
 using Tavrin.Game.Tests.Support;
 
 namespace Tavrin.Game.Tests.Player;
@@ -70,11 +67,7 @@ public sealed class WeightTests
             Tracks = [track],
             MaxEatenBurgersLimit = limit,
             // The power bar's share of a missile hit asks the burger pool whether burgers still fly.
-            ExtendManagers = managers =>
-            {
-                managers.Add<BurgersPool>().Set("_attackBurgerPrefab", TrackScene.ProjectileTemplate<AttackBurger>("AttackBurger", "Burger", 20f, 0.1f));
-                managers.Add<BossMissilesPool>().Set("_misslePrefab", TrackScene.ProjectileTemplate<BossMissile>("BossMissile", SceneObject.Untagged, 20f, 0.1f));
-            },
+            ExtendManagers = TrackScene.AddProjectilePools,
         });
         var eaten = scene.Count(Hub.PlayerEatenBurger);
         scene.StartRunning();

@@ -129,6 +129,45 @@ public sealed class ReplayTests(ITestOutputHelper output)
         }
     }
 
+    /// <summary>
+    /// Levels of the game's content played without a boss fight (the idle bot: play, the track,
+    /// the finish jump, the loss on landing with no burger, restart) end in the same state at 30,
+    /// 60 and 144 fps: the track counts in fixed steps, and the finish jump, though counted in
+    /// frame time, ends exactly where it aims.
+    /// </summary>
+    [Fact]
+    public void Levels_without_a_boss_fight_replay_to_the_same_hashes_at_30_60_and_144_frames_per_second()
+    {
+        string folder = GameCoreScene.CreateFolder();
+        try
+        {
+            string file = Path.Combine(folder, "idle.replay");
+            Func<SceneTemplate> scene = () => global::Composition.GameScene.Build(StoredRecordingTests.GuardContent);
+            var hashes = new StateHashObserver();
+            var text = new StringWriter();
+            Assert.Equal(HeadlessRun.Success, HeadlessRun.Run(new AutoplayOptions
+            {
+                Strategy = AutoplayStrategy.Idle,
+                Levels = 2,
+                DataDir = folder,
+                Scene = scene,
+                Observers = [hashes, new ReplayRecorder(file, hashes)],
+            }, text, text));
+
+            foreach (int fps in new[] { 30, 60, 144 })
+            {
+                var replayed = new StringWriter();
+                int code = ReplayRun.Run(new ReplayOptions { Path = file, Fps = fps, Scene = scene, StartupAssemblies = new AutoplayOptions().StartupAssemblies }, replayed, replayed);
+                Assert.True(code == HeadlessRun.Success, $"{fps} fps:\n{replayed}");
+                Assert.Equal(Hashes(text.ToString()), Hashes(replayed.ToString()));
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     private static List<(int, int)> Track(string output) =>
         output.Split('\n', StringSplitOptions.RemoveEmptyEntries)
             .Select(line => System.Text.Json.JsonDocument.Parse(line).RootElement)

@@ -65,6 +65,9 @@ public sealed class StoredRecordingTests
         }
     }
 
+    /// <summary>The frozen copy of the content that the stored recording plays.</summary>
+    internal static string GuardContent => Path.Combine(GuardFolder(), "content");
+
     private static string GuardFolder([CallerFilePath] string source = "") =>
         Path.Combine(Path.GetDirectoryName(source)!, "Guard");
 }

@@ -20,7 +20,7 @@ internal sealed class GameCoreScene : IDisposable
         Action<SceneTemplate, EventLog>? before = null, Action<SceneTemplate, EventLog>? after = null)
     {
         _ownsFolder = dataFolder is null;
-        DataFolder = dataFolder ?? CreateFolder();
+        DataFolder = dataFolder ?? TempFolder.Create();
         if (saved is not null)
         {
             WriteSave(DataFolder, saved);
@@ -106,12 +106,9 @@ internal sealed class GameCoreScene : IDisposable
         return root;
     }
 
-    public static string CreateFolder()
-    {
-        string folder = Path.Combine(Path.GetTempPath(), "tavrin-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        return folder;
-    }
+    /// <inheritdoc cref="TempFolder.Create"/>
+    /// <remarks>Kept for the replay, hostile-input and soak tests, which call it by this name.</remarks>
+    public static string CreateFolder() => TempFolder.Create();
 
     public static void WriteSave(string dataFolder, PlayerData data)
     {
@@ -142,13 +139,7 @@ internal sealed class GameCoreScene : IDisposable
         Host.Dispose();
         if (_ownsFolder)
         {
-            try
-            {
-                Directory.Delete(DataFolder, recursive: true);
-            }
-            catch (IOException)
-            {
-            }
+            TempFolder.Remove(DataFolder);
         }
     }
 }

@@ -79,7 +79,7 @@ public sealed class RunnerScene : IDisposable
     public RunnerScene(RunnerSceneOptions? options = null)
     {
         Options = options ?? new RunnerSceneOptions();
-        DataFolder = GameCoreScene.CreateFolder();
+        DataFolder = TempFolder.Create();
         var scene = Template(Options);
         Host = new HeadlessHost(scene, new HostOptions
         {
@@ -186,13 +186,7 @@ public sealed class RunnerScene : IDisposable
             subscription.Dispose();
         }
         Host.Dispose();
-        try
-        {
-            Directory.Delete(DataFolder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        TempFolder.Remove(DataFolder);
     }
 
     private static ObjectTemplate BareBars()
@@ -212,6 +206,14 @@ public sealed class RunnerScene : IDisposable
         fill.With<Image>();
         node.Add<T>().Set("_bar", new TemplateRef(fill)).Set("_updateBarValuePerFixedFrame", 0.05f);
     }
+
+    /// <summary>Gives the runner its throwing at the boss, burgers leaving <paramref name="offset"/> to the side of it.</summary>
+    public static void AddBurgerAttack(ObjectTemplate runner, float offset) => runner.Add<PlayerBurgerAttack>()
+        .Set("_playerAnimation", new TemplateRef(runner))
+        .Set("_burgerHorizontalSpawnOffset", offset);
+
+    /// <inheritdoc cref="AddBurgerAttack(ObjectTemplate, float)"/>
+    public static void AddBurgerAttack(ObjectTemplate runner) => AddBurgerAttack(runner, 0.5f);
 
     /// <summary>The runner: rigid body and looks on the root; body, neck and head colliders below it.</summary>
     public static ObjectTemplate RunnerTemplate(RunnerSceneOptions options)

@@ -2,10 +2,10 @@ using System.Numerics;
 using Data;
 using Data.Levels;
 using GameCore;
+using GameCore.Animations;
 using Managers;
 using Tavrin.Engine;
 using Tavrin.Engine.Animation;
-using GameCore.Animations;
 using Tavrin.Engine.Effects;
 using Tavrin.Engine.Hosting;
 using Tavrin.Engine.Physics;
@@ -26,7 +26,7 @@ internal sealed class TrackScene : IDisposable
     public static readonly Vector3 BossStart = new(0f, 0f, 10f);
     public static readonly Vector3 ObstacleSpot = new(0f, 0.5f, 5f);
 
-    private readonly string _folder = GameCoreScene.CreateFolder();
+    private readonly string _folder = TempFolder.Create();
 
     /// <summary>
     /// <paramref name="levels"/>: one builder per catalogue level, each given the level's root node;
@@ -136,6 +136,13 @@ internal sealed class TrackScene : IDisposable
         return root;
     }
 
+    /// <summary>Adds the burger pool and the boss missile pool, each with fast projectiles of a short hit effect.</summary>
+    public static void AddProjectilePools(ObjectTemplate managers)
+    {
+        managers.Add<BurgersPool>().Set("_attackBurgerPrefab", ProjectileTemplate<AttackBurger>("AttackBurger", "Burger", 20f, 0.1f));
+        managers.Add<BossMissilesPool>().Set("_misslePrefab", ProjectileTemplate<BossMissile>("BossMissile", SceneObject.Untagged, 20f, 0.1f));
+    }
+
     /// <summary>
     /// A boss with a trigger box, standing at <paramref name="position"/>, whose attack clip calls
     /// AttackPlayer after <paramref name="attackDelay"/> seconds. "Die" and "Dance" have no way out,
@@ -196,12 +203,6 @@ internal sealed class TrackScene : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        try
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        TempFolder.Remove(_folder);
     }
 }

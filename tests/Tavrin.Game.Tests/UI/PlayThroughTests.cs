@@ -1,8 +1,5 @@
 using System.Numerics;
 using Data;
-using GameCore;
-using Managers;
-using Tavrin.Engine;
 using Tavrin.Game.Tests.Support;
 using UI.Screens;
 using UI.Templates;
@@ -30,14 +27,8 @@ public class PlayThroughTests
             RunnerTrack.Empty,
         ],
         Ui = GameUiTemplate.Build(),
-        ExtendManagers = managers =>
-        {
-            managers.Add<BurgersPool>().Set("_attackBurgerPrefab", TrackScene.ProjectileTemplate<AttackBurger>("AttackBurger", "Burger", 20f, 0.1f));
-            managers.Add<BossMissilesPool>().Set("_misslePrefab", TrackScene.ProjectileTemplate<BossMissile>("BossMissile", SceneObject.Untagged, 20f, 0.1f));
-        },
-        ExtendRunner = runner => runner.Add<PlayerBurgerAttack>()
-            .Set("_playerAnimation", new TemplateRef(runner))
-            .Set("_burgerHorizontalSpawnOffset", 0.5f),
+        ExtendManagers = TrackScene.AddProjectilePools,
+        ExtendRunner = RunnerScene.AddBurgerAttack,
     });
 
     [Fact]

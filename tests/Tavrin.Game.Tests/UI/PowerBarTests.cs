@@ -3,6 +3,7 @@ using Data;
 using GameCore;
 using Managers;
 using SignalsFramework;
+using Tavrin.Game.Tests.Support;
 using UI;
 using UI.Templates;
 
@@ -18,14 +19,6 @@ public class PowerBarTests
         return scene;
     }
 
-    private static void Eat(int count)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            Hub.PlayerEatenBurger.Fire(Vector3.Zero);
-        }
-    }
-
     [Theory]
     [InlineData(14, 10)] // above the limit, the first loss lands on the limit
     [InlineData(10, 9)]
@@ -34,7 +27,7 @@ public class PowerBarTests
     public void An_obstacle_hit_takes_one_burger_from_at_most_the_limit(int eaten, float left)
     {
         using var scene = Started();
-        Eat(eaten);
+        Mouth.Eat(eaten);
         Assert.Equal(eaten, PowerBar.GetBurgersCountNumber());
 
         Hub.PlayerReceivedDamage.Fire();
@@ -62,7 +55,7 @@ public class PowerBarTests
         using var scene = Started(bossAttackPower: 5, bossHealth: 10);
         int failed = 0;
         Hub.LevelFailed.Subscribe(() => failed++);
-        Eat(burgers);
+        Mouth.Eat(burgers);
 
         switch (path)
         {
@@ -128,7 +121,7 @@ public class PowerBarTests
     {
         using var scene = new UiScene(powerBarLimit: 10, rageBarLimit: 10, perLevelIncrease: 5);
         scene.Click(MenuTemplate.PlayButton);
-        Eat(4);
+        Mouth.Eat(4);
 
         Hub.LevelComplete.Fire();
         scene.Click(ResultScreenTemplate.ContinueButton);

@@ -1,7 +1,7 @@
-using System.Numerics;
 using Data;
 using Managers;
 using SignalsFramework;
+using Tavrin.Game.Tests.Support;
 using UI;
 using UI.Templates;
 
@@ -30,14 +30,6 @@ public class RageBarTests
         return scene;
     }
 
-    private static void Eat(int count)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            Hub.PlayerEatenBurger.Fire(Vector3.Zero);
-        }
-    }
-
     [Theory]
     [InlineData(1f, 52)] // 0.02 s steps in single precision: still above 0 after 50, below after 51, ended by the 52nd
     [InlineData(0f, 1)]
@@ -48,10 +40,10 @@ public class RageBarTests
         var counts = new Counts();
         var bar = scene.Find<WeightRageBar>();
 
-        Eat(10);
+        Mouth.Eat(10);
         Assert.Equal((1, 0), (counts.Activated, counts.Deactivated));
         Assert.True(MainGameManager.Instance.IsRageActivated);
-        Eat(2);
+        Mouth.Eat(2);
         Assert.Equal(1, counts.Activated);
 
         scene.Host.Step(endingStep - 1);
@@ -62,9 +54,9 @@ public class RageBarTests
         Assert.Equal(0f, bar.Value);
 
         // The burgers beyond the limit are gone: a full bar again is needed.
-        Eat(9);
+        Mouth.Eat(9);
         Assert.Equal(1, counts.Activated);
-        Eat(1);
+        Mouth.Eat(1);
         Assert.Equal(2, counts.Activated);
     }
 
@@ -72,7 +64,7 @@ public class RageBarTests
     public void A_hit_empties_the_rage_bar_and_takes_one_burger_from_the_power_bar()
     {
         using var scene = Started();
-        Eat(7);
+        Mouth.Eat(7);
 
         Hub.PlayerReceivedDamage.Fire();
 
@@ -86,7 +78,7 @@ public class RageBarTests
         using var scene = Started();
         var counts = new Counts();
         var bar = scene.Find<WeightRageBar>();
-        Eat(10);
+        Mouth.Eat(10);
 
         Hub.PlayerReachedFinish.Fire();
 
@@ -97,7 +89,7 @@ public class RageBarTests
 
         // Hidden, a burger that fills the bar again (after a hit) starts rage, but its time stands still.
         Hub.PlayerReceivedDamage.Fire();
-        Eat(10);
+        Mouth.Eat(10);
         Assert.Equal(2, counts.Activated);
         scene.Host.Step(100);
         Assert.Equal(1, counts.Deactivated);
@@ -110,7 +102,7 @@ public class RageBarTests
         using var scene = Started();
         var counts = new Counts();
         var bar = scene.Find<WeightRageBar>();
-        Eat(4);
+        Mouth.Eat(4);
 
         Hub.LevelFailed.Fire();
 

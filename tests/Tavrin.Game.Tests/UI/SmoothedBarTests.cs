@@ -1,9 +1,9 @@
-using System.Numerics;
 using Data;
 using SignalsFramework;
 using Tavrin.Engine;
 using Tavrin.Engine.Hosting;
 using Tavrin.Engine.UI;
+using Tavrin.Game.Tests.Support;
 using UI;
 
 namespace Tavrin.Game.Tests.UI;
@@ -54,20 +54,12 @@ public class SmoothedBarTests
         public void Dispose() => Host.Dispose();
     }
 
-    private static void Eat(int count)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            Hub.PlayerEatenBurger.Fire(Vector3.Zero);
-        }
-    }
-
     [Fact]
     public void A_rise_climbs_one_step_per_physics_step_and_ends_exactly_on_the_target()
     {
         using var f = new Fixture(step: 0.05f);
         f.Bar.Setup(limit: 10f, value: 0f);
-        Eat(3);
+        Mouth.Eat(3);
         Assert.Equal(0.3f, f.Bar.TargetFill);
 
         float[] expected = [0.05f, 0.10f, 0.15f, 0.20f, 0.25f];
@@ -109,7 +101,7 @@ public class SmoothedBarTests
 
         if (change > 0)
         {
-            Eat(change);
+            Mouth.Eat(change);
         }
         else
         {
@@ -128,7 +120,7 @@ public class SmoothedBarTests
     {
         using var f = new Fixture(step: 0.05f);
         f.Bar.Setup(limit: 10f, value: 0f);
-        Eat(5);
+        Mouth.Eat(5);
         f.Host.Step(3);
 
         Hub.Cleanup.Fire();

@@ -1,6 +1,5 @@
 using Data;
 using Data.Levels;
-using GameCore;
 using Managers;
 using Tavrin.Engine;
 using Tavrin.Engine.Hosting;
@@ -19,7 +18,7 @@ namespace Tavrin.Game.Tests.UI;
 /// </summary>
 internal sealed class UiScene : IDisposable
 {
-    private readonly string _folder = GameCoreScene.CreateFolder();
+    private readonly string _folder = TempFolder.Create();
     private UiDriver? _ui;
 
     public UiScene(int levelCount = 3, int platforms = 12, int powerBarLimit = 10, int rageBarLimit = 10, int arrowSpeed = 1,
@@ -51,8 +50,7 @@ internal sealed class UiScene : IDisposable
             .Set("_rageDuration", rageDuration);
         managers.Add<LevelLoader>().Set("_levelsData", new LevelsListData(entries));
         managers.Add<ObstacleManager>();
-        managers.Add<BurgersPool>().Set("_attackBurgerPrefab", TrackScene.ProjectileTemplate<AttackBurger>("AttackBurger", "Burger", 20f, 0.1f));
-        managers.Add<BossMissilesPool>().Set("_misslePrefab", TrackScene.ProjectileTemplate<BossMissile>("BossMissile", SceneObject.Untagged, 20f, 0.1f));
+        TrackScene.AddProjectilePools(managers);
         scene.Add(managers);
         scene.Add(GameUiTemplate.Build());
         extraRoots?.Invoke(scene);
@@ -89,12 +87,6 @@ internal sealed class UiScene : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        try
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        TempFolder.Remove(_folder);
     }
 }
