@@ -3,6 +3,7 @@ using BenchmarkDotNet.Attributes;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.DataStructures;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using Tavrin.Engine;
@@ -37,7 +38,12 @@ public class PhysicsStepBenchmarks
     private TransformedShape _bareMouthPlacement = null!;
     private readonly List<RigidBody> _bareProjectiles = new();
     private readonly List<RigidBody> _barePickups = new();
+    private readonly List<RigidBody> _bareMoving = new();
     private long _bareStep;
+    private HashSet<(ulong, ulong)> _bareOverlaps = new();
+    private HashSet<(ulong, ulong)> _bareFound = new();
+    private readonly List<IDynamicTreeProxy> _bareCandidates = new();
+    private int _bareTriggerBegins;
 
     /// <summary>Static trigger pickups that turn every step: 0 is the plain level.</summary>
     [Params(0, 50)]
@@ -127,6 +133,9 @@ public class PhysicsStepBenchmarks
     [GlobalSetup(Target = nameof(BareJitterStep))]
     public void SetupBare() => BuildBare(smallPairTable: true);
 
+    [GlobalSetup(Target = nameof(BareJitterStepWithTriggerQuery))]
+    public void SetupBareWithTriggers() => BuildBare(smallPairTable: true);
+
     [GlobalSetup(Target = nameof(BareJitterStepShippedPairTable))]
     public void SetupBareShipped() => BuildBare(smallPairTable: false);
 
@@ -163,6 +172,7 @@ public class PhysicsStepBenchmarks
         _bareRunner.AddShapes([new BoxShape(1f), new TransformedShape(new BoxShape(0.3f, 1f, 0.3f), new JVector(0f, 1f, 0f)), _bareMouthPlacement]);
         _bareRunner.Position = new JVector(0f, 0.5f, 0f);
         _bareRunner.AllowedMotion = MotionAxes.LinearX | MotionAxes.LinearZ;
+        _bareMoving.Add(_bareRunner);
         for (int i = 0; i < LevelWorldLayout.ProjectileCount; i++)
         {
             var projectile = _bare.CreateRigidBody();
@@ -170,6 +180,7 @@ public class PhysicsStepBenchmarks
             projectile.Position = LevelWorldLayout.ProjectileStart(i).ToJitter();
             projectile.AffectedByGravity = false;
             _bareProjectiles.Add(projectile);
+            _bareMoving.Add(projectile);
         }
         for (int i = 0; i < 600; i++)
         {
@@ -177,7 +188,7 @@ public class PhysicsStepBenchmarks
         }
     }
 
-    [GlobalCleanup(Targets = [nameof(BareJitterStep), nameof(BareJitterStepShippedPairTable)])]
+    [GlobalCleanup(Targets = [nameof(BareJitterStep), nameof(BareJitterStepShippedPairTable), nameof(BareJitterStepWithTriggerQuery)])]
     public void CleanupBare() => _bare.Dispose();
 
     /// <summary>The bare step with Jitter2's pair table as it ships (16,384 slots walked every step), for
@@ -246,6 +257,59 @@ public class PhysicsStepBenchmarks
         _bare.Step(0.02f, multiThread: false);
     }
 
+    /// <summary>
+    /// The bare step plus the least a game on bare Jitter2 would write to get trigger begins: after the
+    /// step, every shape of each awake moving body queries the tree, tests each trigger pair it finds by
+    /// Jitter2's general overlap test, and a pair not found after the previous step is a begin. It has no
+    /// ordering of the reports, no solid begins in the step of the touch and no pairs of a turned static
+    /// with a resting body, all of which the engine does.
+    /// </summary>
+    [Benchmark]
+    public void BareJitterStepWithTriggerQuery()
+    {
+        BareJitterStep();
+        for (int b = 0; b < _bareMoving.Count; b++)
+        {
+            var body = _bareMoving[b];
+            if (!body.IsActive)
+            {
+                continue;
+            }
+            for (int s = 0; s < body.Shapes.Count; s++)
+            {
+                var shape = body.Shapes[s];
+                var sink = new ProxySink(_bareCandidates);
+                _bare.DynamicTree.Query(ref sink, shape.WorldBoundingBox);
+                for (int k = 0; k < _bareCandidates.Count; k++)
+                {
+                    if (_bareCandidates[k] is not RigidBodyShape other || other.RigidBody == body || !(IsTrigger(shape) || IsTrigger(other)))
+                    {
+                        continue;
+                    }
+                    var otherBody = other.RigidBody;
+                    if (NarrowPhase.Overlap(shape, other, body.Orientation, otherBody.Orientation, body.Position, otherBody.Position))
+                    {
+                        var key = shape.ShapeId < other.ShapeId ? (shape.ShapeId, other.ShapeId) : (other.ShapeId, shape.ShapeId);
+                        if (_bareFound.Add(key) && !_bareOverlaps.Contains(key))
+                        {
+                            _bareTriggerBegins++;
+                        }
+                    }
+                }
+                _bareCandidates.Clear();
+            }
+        }
+        (_bareOverlaps, _bareFound) = (_bareFound, _bareOverlaps);
+        _bareFound.Clear();
+    }
+
+    private static bool IsTrigger(IDynamicTreeProxy proxy) => proxy is TriggerBox or TriggerSphere;
+
+    private readonly struct ProxySink(List<IDynamicTreeProxy> items) : ISink<IDynamicTreeProxy>
+    {
+        public void Add(in IDynamicTreeProxy item) => items.Add(item);
+    }
+
     private RigidBody AddStatic(RigidBodyShape shape, Vector3 position)
     {
         var body = _bare.CreateRigidBody();
@@ -262,7 +326,7 @@ public class PhysicsStepBenchmarks
     private sealed class NoTriggerPairs : IBroadPhaseFilter
     {
         public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
-            proxyA is not (TriggerBox or TriggerSphere) && proxyB is not (TriggerBox or TriggerSphere);
+            !IsTrigger(proxyA) && !IsTrigger(proxyB);
     }
 }
 

@@ -23,6 +23,8 @@ public sealed partial class PhysicsWorld
     private readonly List<IDynamicTreeProxy> _candidates = new();
     private const int DirectTestLimit = 64;
     private readonly List<Collider> _resting = new();
+    // The resting colliders the sweep arrays below were last sorted for.
+    private readonly List<Collider> _sortedResting = new();
     private JBoundingBox[] _restingBoxes = new JBoundingBox[16];
     private float[] _restingKeys = new float[16];
     private int[] _restingOrder = new int[16];
@@ -258,6 +260,10 @@ public sealed partial class PhysicsWorld
     /// most on, so that a changed static collider looks only at the few near it.</summary>
     private void SortResting()
     {
+        if (RestingUnchanged())
+        {
+            return;
+        }
         int count = _resting.Count;
         if (_restingBoxes.Length < count)
         {
@@ -285,6 +291,54 @@ public sealed partial class PhysicsWorld
             _sweepReach = MathF.Max(_sweepReach, Along(box.Max, _sweepAxis) - Along(box.Min, _sweepAxis));
         }
         Array.Sort(_restingKeys, _restingOrder, 0, count);
+        _sortedResting.Clear();
+        _sortedResting.AddRange(_resting);
+    }
+
+    /// <summary>The same resting colliders as at the last sort, in the same order and with the same boxes:
+    /// resting bodies stay put, so while pickups turn beside sleeping obstacles the sort is kept.</summary>
+    private bool RestingUnchanged()
+    {
+        if (_sortedResting.Count != _resting.Count)
+        {
+            return false;
+        }
+        for (int k = 0; k < _resting.Count; k++)
+        {
+            if (!ReferenceEquals(_sortedResting[k], _resting[k]))
+            {
+                return false;
+            }
+            var box = _resting[k].Shape!.WorldBoundingBox;
+            ref readonly var sorted = ref _restingBoxes[k];
+            if (box.Min != sorted.Min || box.Max != sorted.Max)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>The first sorted position whose key is at least <paramref name="from"/> (the count when
+    /// none is): a plain lower bound, which the generic binary search plus a walk back to the first of
+    /// equal keys cost several times over, once per changed static collider and step.</summary>
+    private int FirstKeyFrom(float from)
+    {
+        int low = 0;
+        int high = _resting.Count;
+        while (low < high)
+        {
+            int middle = (low + high) >>> 1;
+            if (_restingKeys[middle] < from)
+            {
+                low = middle + 1;
+            }
+            else
+            {
+                high = middle;
+            }
+        }
+        return low;
     }
 
     private static float Along(in JVector v, int axis) => axis == 0 ? v.X : axis == 1 ? v.Y : v.Z;
@@ -299,15 +353,7 @@ public sealed partial class PhysicsWorld
         // Every resting box that can reach this one starts within one resting extent below it.
         float from = Along(box.Min, _sweepAxis) - _sweepReach;
         float to = Along(box.Max, _sweepAxis);
-        int start = Array.BinarySearch(_restingKeys, 0, _resting.Count, from);
-        if (start < 0)
-        {
-            start = ~start;
-        }
-        while (start > 0 && _restingKeys[start - 1] >= from)
-        {
-            start--;
-        }
+        int start = FirstKeyFrom(from);
         for (int n = start; n < _resting.Count && _restingKeys[n] <= to; n++)
         {
             int k = _restingOrder[n];
@@ -622,5 +668,6 @@ public sealed partial class PhysicsWorld
         _overlapping.Clear();
         _found.Clear();
         _events.Clear();
+        _sortedResting.Clear();
     }
 }

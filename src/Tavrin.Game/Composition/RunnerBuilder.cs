@@ -27,6 +27,13 @@ public static class RunnerBuilder
     /// <summary>The mouth collider's sides (its height follows the neck).</summary>
     public const float MouthWidth = 0.62f;
 
+    /// <summary>
+    /// The resting head's origin above its pivot: the middle of the mouth box (which the head's rule
+    /// keeps from 0.25 above the pivot to 0.25 above the origin). Burgers let out of a crate fly to the
+    /// head's origin, so it must lie well inside the box for them to be eaten.
+    /// </summary>
+    public const float MouthRest = 0.5f;
+
     public static ObjectTemplate Build(RunnerTuning tuning, ThrowTuning throwing, Vector3 start)
     {
         var runner = new ObjectTemplate(RootName) { Tag = "Player", Position = start };
@@ -38,15 +45,15 @@ public static class RunnerBuilder
         headPivot.Position = new Vector3(0f, tuning.NeckBaseHeight, 0f);
         var head = headPivot.Child("Head");
         head.Tag = "Player";
-        head.Position = new Vector3(0f, 0f, 0.08f);
+        head.Position = new Vector3(0f, MouthRest, 0.08f);
         var torso = RunnerModel.AddBody(runner);
-        RunnerModel.AddNeck(headPivot, head);
-        RunnerModel.AddFace(head);
+        RunnerModel.AddNeck(headPivot, head, MouthRest);
+        RunnerModel.AddFace(head, MouthRest);
         var lookTarget = runner.Child(LookTargetName);
         lookTarget.Position = new Vector3(0f, 1.6f, 7f);
 
         var effects = runner.Child("Effects");
-        var stars = Effect(head, "HeadStars", new Vector3(0f, 1.05f, 0f), EffectLooks.HeadStars());
+        var stars = Effect(head, "HeadStars", new Vector3(0f, 1.05f - MouthRest, 0f), EffectLooks.HeadStars());
         var drop = Effect(effects, "DropBurger", new Vector3(0f, 1.2f, 0f), EffectLooks.DropBurger());
         var rage = Effect(effects, "RageShield", new Vector3(0f, 1.0f, 0f), EffectLooks.RageShield());
         var eat = Effect(effects, "BurgerEat", Vector3.Zero, EffectLooks.BurgerEat());
@@ -76,7 +83,7 @@ public static class RunnerBuilder
             .Set("_skinnedMeshRenderer", Ref(torso))
             .Set("_weightBlendShapeIndex", 0);
         runner.Add<NeckExtension>()
-            .Set("_maxNeckYOffset", tuning.MaxNeckYOffset)
+            .Set("_maxNeckYOffset", MouthRest + tuning.MaxNeckYOffset)
             .Set("_increaseValue", tuning.IncreaseValue)
             .Set("_head", Ref(head));
         runner.Add<PlayerEffects>()
@@ -120,9 +127,10 @@ public static class RunnerBuilder
         head.With<BoxCollider>(c =>
         {
             c.Size = new Vector3(MouthWidth, 0.5f, MouthWidth);
-            c.Center = new Vector3(0f, 0.5f, 0f);
+            c.Center = Vector3.Zero;
         });
         head.Add<Head>()
+            .Set("_additionalMouthColliderSize", 0.5f - MouthRest)
             .Set("_weightChanger", Ref(runner))
             .Set("_playerColliisionReaction", Ref(body))
             .Set("_collider", Ref(head));

@@ -10,11 +10,14 @@ namespace Looks;
 /// </summary>
 public sealed class NeckStretch : Component
 {
-    /// <summary>The head's node; its local height under the same parent is the stretch.</summary>
+    /// <summary>The head's node; its local height above <see cref="HeadRest"/> is the stretch.</summary>
     public Transform? Head { get; set; }
 
     /// <summary>Height of the neck's mesh with the head resting.</summary>
     public float RestLength { get; set; } = 0.3f;
+
+    /// <summary>The head's local height when it rests.</summary>
+    public float HeadRest { get; set; }
 
     private float _shownHeight = float.NaN;
 
@@ -32,6 +35,6 @@ public sealed class NeckStretch : Component
         _shownHeight = height;
         // The mesh hangs up from the node's origin, so scaling its height lengthens it upward.
         var scale = Transform.LocalScale;
-        Transform.LocalScale = new Vector3(scale.X, (RestLength + height) / RestLength, scale.Z);
+        Transform.LocalScale = new Vector3(scale.X, (RestLength + height - HeadRest) / RestLength, scale.Z);
     }
 }

@@ -54,12 +54,12 @@ public static class RunnerModel
             Parts.Part(leg, "Thigh", Vector3.Zero, Parts.Offset(Mesh.Capsule(0.24f, 0.5f), new Vector3(0f, -0.22f, 0f)), Palette.Shorts);
             Parts.Part(leg, "Shoe", new Vector3(0f, -0.44f, 0.07f), Mesh.Box(new Vector3(0.22f, 0.12f, 0.34f)), Palette.Shoe);
         }
-        Parts.BlobShadow(runner, 1.2f);
+        Parts.BlobShadow(runner, 1.2f).With<GroundShadow>();
         return torso;
     }
 
     /// <summary>The neck's mesh under the head's pivot, stretching with <paramref name="head"/>.</summary>
-    public static void AddNeck(ObjectTemplate headPivot, ObjectTemplate head)
+    public static void AddNeck(ObjectTemplate headPivot, ObjectTemplate head, float headRest)
     {
         const float rest = 0.45f;
         var neck = Parts.Part(headPivot, "NeckMesh", new Vector3(0f, 0.05f, 0f), Parts.Offset(Mesh.Cylinder(0.24f, rest), new Vector3(0f, rest * 0.5f, 0f)), Palette.Skin);
@@ -67,13 +67,14 @@ public static class RunnerModel
         {
             n.Head = map.TransformOf(head);
             n.RestLength = rest;
+            n.HeadRest = headRest;
         });
     }
 
-    /// <summary>The face on the head's node: its origin is the bottom of the mouth box, the head sits above it.</summary>
-    public static void AddFace(ObjectTemplate head)
+    /// <summary>The face on the head's node, whose origin rests <paramref name="headRest"/> above the neck base.</summary>
+    public static void AddFace(ObjectTemplate head, float headRest)
     {
-        var face = Parts.Part(head, "Face", new Vector3(0f, 0.52f, 0f), Mesh.Sphere(0.74f), Palette.Skin);
+        var face = Parts.Part(head, "Face", new Vector3(0f, 0.52f - headRest, 0f), Mesh.Sphere(0.74f), Palette.Skin);
         face.With<EatPunch>();
         Parts.Part(face, "Hair", new Vector3(0f, 0.3f, -0.06f), Mesh.Sphere(0.56f), Palette.Hair).Scale = new Vector3(1.15f, 0.5f, 1.1f);
         foreach (var (side, x) in new[] { ("L", -1f), ("R", 1f) })

@@ -13,17 +13,18 @@ namespace Managers;
 /// <remarks>Listens to (never disposed: the pool lives for the whole run): LevelGenerationCompleted, Cleanup.</remarks>
 public sealed class BossMissilesPool : Component
 {
-    private ObjectTemplate _misslePrefab = null!;
-    private readonly List<BossMissile> _missiles = new();
-    private readonly Dictionary<SceneObject, BossMissile> _activatedMissilesDict = new();
-    private readonly int _missilesCount;
+    private const int MissilesCount = 5;
 
-    public BossMissilesPool() => _missilesCount = 5;
+    private ObjectTemplate _misslePrefab = null!;
+    private readonly ProjectileQueue<BossMissile> _freeMissiles;
+    private readonly Dictionary<SceneObject, BossMissile> _activatedMissilesDict = new();
+
+    public BossMissilesPool() => _freeMissiles = new ProjectileQueue<BossMissile>(CreateMissile);
 
     public static BossMissilesPool Instance { get; private set; } = null!;
 
     /// <summary>Free missiles, in the order they will be launched.</summary>
-    public IReadOnlyList<BossMissile> FreeMissiles => _missiles;
+    public IReadOnlyList<BossMissile> FreeMissiles => _freeMissiles.Free;
 
     /// <summary>Number of launched missiles not yet returned.</summary>
     public int LaunchedCount => _activatedMissilesDict.Count;
@@ -31,23 +32,16 @@ public sealed class BossMissilesPool : Component
     protected override void Awake()
     {
         Instance = this;
-        Hub.LevelGenerationCompleted.Subscribe(GenerateBurgersPool);
+        Hub.LevelGenerationCompleted.Subscribe(TopUpMissiles);
         Hub.Cleanup.Subscribe(DeactivateAllThrownMissles);
-        GenerateBurgersPool();
+        TopUpMissiles();
     }
 
     /// <summary>Launches the front free missile from <paramref name="spawnPos"/> along the unit vector <paramref name="attackDirection"/>.</summary>
     public void ActivateBossMissile(Vector3 spawnPos, Vector3 attackDirection)
     {
-        if (_missiles.Count == 0)
-        {
-            CreateMissile();
-        }
-        var missile = _missiles[0];
-        missile.SceneObject.SetActive(true);
-        missile.SetPositionAndDirection(spawnPos, attackDirection);
+        var missile = _freeMissiles.Launch(spawnPos, attackDirection);
         _activatedMissilesDict.Add(missile.SceneObject, missile);
-        _missiles.RemoveAt(0);
     }
 
     /// <summary>Puts a launched missile back at the end of the free list; other objects are ignored.</summary>
@@ -57,36 +51,22 @@ public sealed class BossMissilesPool : Component
         {
             return;
         }
-        missleObj.SetActive(false);
-        _missiles.Add(missile);
+        _freeMissiles.Return(missile);
         _activatedMissilesDict.Remove(missleObj);
     }
 
-    private void GenerateBurgersPool()
-    {
-        // Every load finds all missiles returned by the clean-up before it, so this tops up only once.
-        for (int i = _missiles.Count; i < _missilesCount; i++)
-        {
-            CreateMissile();
-        }
-    }
+    // Every load finds all missiles returned by the clean-up before it, so this tops up only once.
+    private void TopUpMissiles() => _freeMissiles.TopUp(MissilesCount);
 
-    private void CreateMissile()
-    {
-        var instance = Instantiate(_misslePrefab);
-        var missile = instance.GetComponent<BossMissile>()
-            ?? throw new InvalidOperationException($"the missile template '{_misslePrefab.Name}' has no BossMissile on its root");
-        _missiles.Add(missile);
-        instance.SetActive(false);
-    }
+    private BossMissile CreateMissile() => Instantiate(_misslePrefab).GetComponent<BossMissile>()
+        ?? throw new InvalidOperationException($"the missile template '{_misslePrefab.Name}' has no BossMissile on its root");
 
     private void DeactivateAllThrownMissles()
     {
-        foreach (var (missleObj, missile) in _activatedMissilesDict)
+        foreach (var missile in _activatedMissilesDict.Values)
         {
             missile.ResetAnim();
-            missleObj.SetActive(false);
-            _missiles.Add(missile);
+            _freeMissiles.Return(missile);
         }
         _activatedMissilesDict.Clear();
     }

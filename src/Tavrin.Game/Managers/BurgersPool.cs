@@ -15,14 +15,16 @@ namespace Managers;
 public sealed class BurgersPool : Component
 {
     private ObjectTemplate _attackBurgerPrefab = null!;
-    private readonly List<AttackBurger> _attackBurgersList = new();
+    private readonly ProjectileQueue<AttackBurger> _freeBurgers;
     private readonly Dictionary<SceneObject, AttackBurger> _activatedBurgersDict = new();
     private readonly Dictionary<SceneObject, AttackBurger> _activatedBurgersInEndHitAnimationDict = new();
+
+    public BurgersPool() => _freeBurgers = new ProjectileQueue<AttackBurger>(CreateBurger);
 
     public static BurgersPool Instance { get; private set; } = null!;
 
     /// <summary>Free burgers, in the order they will be thrown.</summary>
-    public IReadOnlyList<AttackBurger> FreeBurgers => _attackBurgersList;
+    public IReadOnlyList<AttackBurger> FreeBurgers => _freeBurgers.Free;
 
     /// <summary>Number of burgers in flight.</summary>
     public int FlyingCount => _activatedBurgersDict.Count;
@@ -33,24 +35,17 @@ public sealed class BurgersPool : Component
     protected override void Awake()
     {
         Instance = this;
-        Hub.LevelGenerationCompleted.Subscribe(GenerateBurgersPool);
+        Hub.LevelGenerationCompleted.Subscribe(TopUpBurgers);
         Hub.Cleanup.Subscribe(DeactivateAllThrownBurgers);
-        GenerateBurgersPool();
+        TopUpBurgers();
     }
 
     /// <summary>Launches the first free burger from <paramref name="spawnPos"/> along the unit vector <paramref name="attackDirection"/>.</summary>
     public void ActivateBurgerInDirection(Vector3 spawnPos, Vector3 attackDirection)
     {
-        if (_attackBurgersList.Count == 0)
-        {
-            // A volley larger than the free burgers: grow instead of throwing fewer.
-            CreateBurger();
-        }
-        var burger = _attackBurgersList[0];
-        burger.SceneObject.SetActive(true);
-        burger.SetPositionAndDirection(spawnPos, attackDirection);
+        // A volley larger than the free burgers grows the pool instead of throwing fewer.
+        var burger = _freeBurgers.Launch(spawnPos, attackDirection);
         _activatedBurgersDict.Add(burger.SceneObject, burger);
-        _attackBurgersList.RemoveAt(0);
     }
 
     /// <summary>
@@ -76,50 +71,30 @@ public sealed class BurgersPool : Component
         {
             return;
         }
-        burger.SetActive(false);
-        _attackBurgersList.Add(attackBurger);
+        _freeBurgers.Return(attackBurger);
         _activatedBurgersInEndHitAnimationDict.Remove(burger);
     }
 
     /// <summary>True while at least one thrown burger is flying.</summary>
     public bool HaveActivatedBurgers() => _activatedBurgersDict.Count > 0;
 
-    private void GenerateBurgersPool()
-    {
-        int limit = MainGameManager.Instance.GetPowerBarLimit();
-        for (int i = _attackBurgersList.Count; i < limit; i++)
-        {
-            CreateBurger();
-        }
-    }
+    private void TopUpBurgers() => _freeBurgers.TopUp(MainGameManager.Instance.GetPowerBarLimit());
 
-    private void CreateBurger()
-    {
-        var instance = Instantiate(_attackBurgerPrefab);
-        var burger = instance.GetComponent<AttackBurger>()
-            ?? throw new InvalidOperationException($"the thrown-burger template '{_attackBurgerPrefab.Name}' has no AttackBurger on its root");
-        _attackBurgersList.Add(burger);
-        instance.SetActive(false);
-    }
-
-    private void ReturnToPoolOnCleanup(Dictionary<SceneObject, AttackBurger> map, SceneObject burger)
-    {
-        burger.SetActive(false);
-        _attackBurgersList.Add(map[burger]);
-    }
+    private AttackBurger CreateBurger() => Instantiate(_attackBurgerPrefab).GetComponent<AttackBurger>()
+        ?? throw new InvalidOperationException($"the thrown-burger template '{_attackBurgerPrefab.Name}' has no AttackBurger on its root");
 
     private void DeactivateAllThrownBurgers()
     {
-        foreach (var burger in _activatedBurgersDict.Keys)
+        foreach (var attackBurger in _activatedBurgersDict.Values)
         {
-            ReturnToPoolOnCleanup(_activatedBurgersDict, burger);
+            _freeBurgers.Return(attackBurger);
         }
-        foreach (var (burger, attackBurger) in _activatedBurgersInEndHitAnimationDict)
+        foreach (var attackBurger in _activatedBurgersInEndHitAnimationDict.Values)
         {
             // As at the normal end of a hit effect, so every free burger shows its model.
             attackBurger.ResetAnim();
             attackBurger.ShowBurgerModel();
-            ReturnToPoolOnCleanup(_activatedBurgersInEndHitAnimationDict, burger);
+            _freeBurgers.Return(attackBurger);
         }
         _activatedBurgersDict.Clear();
         _activatedBurgersInEndHitAnimationDict.Clear();

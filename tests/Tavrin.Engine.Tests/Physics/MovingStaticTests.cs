@@ -56,4 +56,35 @@ public sealed class MovingStaticTests
         Assert.Equal(["Sweeper", "Sweeper", "Sweeper"], host.Log("Crate").Triggers);
         Assert.Equal(3, host.Log("Sweeper").Triggers.Count);
     }
+
+    [Fact]
+    public void A_resting_body_moved_into_the_path_of_a_turning_static_collider_is_found_there()
+    {
+        // The resting boxes a turning static is tested against are kept from step to step while they stay
+        // the same; a body that rests again at once after a teleport must not be looked for at its old place.
+        var arm = new ObjectTemplate("Arm").With<Spinner>();
+        arm.AddChild(new ObjectTemplate("Sweeper") { Position = new Vector3(3f, 0.5f, 0f) }
+            .With<BoxCollider>(c =>
+            {
+                c.Size = new Vector3(0.4f, 1f, 0.4f);
+                c.IsTrigger = true;
+            }));
+        using var host = Host(
+            new ObjectTemplate("Crate") { Position = new Vector3(0f, 1f, 8f) }
+                .With<Rigidbody>(rb => rb.UseGravity = false)
+                .With<BoxCollider>()
+                .With<ContactLog>(),
+            arm);
+        var crate = host.Get<Rigidbody>("Crate");
+        host.Step(100);
+        Assert.True(crate.IsSleeping, "asleep off the circle");
+        Assert.Empty(host.Log("Crate").Triggers);
+
+        crate.Position = new Vector3(0f, 1f, 3f);
+        crate.Sleep();
+        host.Step(36 * 3);
+
+        Assert.True(crate.IsSleeping, "asleep on the circle");
+        Assert.Equal(["Sweeper", "Sweeper", "Sweeper"], host.Log("Crate").Triggers);
+    }
 }

@@ -46,9 +46,10 @@ public sealed class SoakTests(ITestOutputHelper output)
             Assert.Equal((Levels, Levels, 0, 0), (Get("levels"), Get("wins") + Get("fails"), Get("stalled"), Get("exceptions")));
             Assert.True(summary.GetProperty("heap_growth_bytes").GetInt64() < MaxHeapGrowth, summaryLine);
             // The burger pool tops up to the largest power-bar limit and grows only for a volley
-            // larger than what is free; the missile pool keeps its five.
+            // larger than what is free; the missile pool starts with five and the boss has one
+            // missile in the air at a time.
             Assert.InRange(Get("burger_pool_max"), 1, LargestPowerBarLimit() + LargestVolley());
-            Assert.Equal(5, Get("missile_pool_max"));
+            Assert.InRange(Get("missile_pool_max"), 1, 6);
             Assert.InRange(Get("objects_end"), 1, Get("objects_max"));
         }
         finally

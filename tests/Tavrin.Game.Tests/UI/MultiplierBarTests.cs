@@ -64,11 +64,11 @@ public class MultiplierBarTests
     }
 
     [Theory]
-    [InlineData(0.5f, -157.5f, 85f)] // the left half of the arch
-    [InlineData(1.5f, 157.5f, 85f)] // the right half, mirrored
+    [InlineData(0.5f, -157.5f, 25f)] // the left half of the arch
+    [InlineData(1.5f, 157.5f, 25f)] // the right half, mirrored
     public void The_arrow_rides_the_arch_off_by_its_offset_and_turns_towards_the_fist(float moveTime, float archX, float archY)
     {
-        // The template's arch runs through (-210, 10), (0, 110) and (210, 10), each half bent towards
+        // The template's arch runs through (-210, -2), (0, 34) and (210, -2), each half bent towards
         // (end x, top y); the arrow stands 18 units off it, away from the fist.
         using var scene = BossFight(1);
         var arrow = scene.Object("Arrow").Transform;

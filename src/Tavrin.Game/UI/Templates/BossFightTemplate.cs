@@ -50,9 +50,13 @@ public static class BossFightTemplate
     private static void AddMultiplier(ObjectTemplate root, ZoneLabels labels)
     {
         // Every element the bar compares sits directly under this node: their local positions are one plane.
-        var bar = UiKit.Node(root, "Multiplier", UiKit.Bottom, new Vector2(0f, 40f), new Vector2(500f, 300f));
+        var bar = UiKit.Node(root, "Multiplier", UiKit.Bottom, new Vector2(0f, 24f), new Vector2(500f, 300f));
         const float zoneY = -40f;
         const float zoneHeight = 56f;
+        // A dark back behind the arch, the zones and the fist, so the white arrow and the fist read
+        // against any scene (the arena is as yellow as the fist). Drawn first, under the rest.
+        UiKit.Node(bar, "Back", UiKit.Center, new Vector2(0f, -36f), new Vector2(500f, 224f))
+            .Image(UiSprites.Rounded, UiPalette.MultiplierBack);
         Zone(bar, "RedLeft", -BarHalfWidth, -YellowHalfWidth, zoneY, zoneHeight, UiPalette.RedZone, UiSprites.Stripes, labels.Red);
         Zone(bar, "YellowLeft", -YellowHalfWidth, -GreenHalfWidth, zoneY, zoneHeight, UiPalette.YellowZone, UiSprites.Dots, labels.Yellow);
         Zone(bar, "Green", -GreenHalfWidth, GreenHalfWidth, zoneY, zoneHeight, UiPalette.GreenZone, null, labels.Green);
@@ -61,13 +65,13 @@ public static class BossFightTemplate
 
         var green = Point(bar, "GreenZoneLimit", new Vector2(GreenHalfWidth, zoneY));
         var yellow = Point(bar, "YellowZoneLimit", new Vector2(YellowHalfWidth, zoneY));
-        var left = Point(bar, "LeftBarPoint", new Vector2(-210f, 10f));
-        var middle = Point(bar, "MiddleBarPoint", new Vector2(0f, 110f));
-        var right = Point(bar, "RightBarPoint", new Vector2(210f, 10f));
+        var left = Point(bar, "LeftBarPoint", new Vector2(-210f, -2f));
+        var middle = Point(bar, "MiddleBarPoint", new Vector2(0f, 34f));
+        var right = Point(bar, "RightBarPoint", new Vector2(210f, -2f));
 
         var fist = Point(bar, "Fist", new Vector2(0f, -112f), new Vector2(64f, 64f)).Image(UiSprites.Fist, UiPalette.Heading);
         // Placed outside the arch's left end: the distance is how far the arrow rides off the arch.
-        var arrow = Point(bar, "Arrow", new Vector2(-228f, 10f), new Vector2(44f, 56f));
+        var arrow = Point(bar, "Arrow", new Vector2(-228f, -2f), new Vector2(44f, 56f));
         // Drawn pointing down, so that at angle 0 (straight above the fist) it points at the fist.
         var arrowPicture = UiKit.Fill(arrow, "Picture").Image(UiSprites.Arrow, UiPalette.Marker);
         arrowPicture.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);

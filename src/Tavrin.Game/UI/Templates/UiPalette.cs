@@ -23,4 +23,5 @@ public static class UiPalette
     /// <summary>The zones' patterns: dark ink, so the zone colours stay saturated under them.</summary>
     public static readonly Color PatternInk = new(0f, 0f, 0f, 0.22f);
     public static readonly Color Marker = new(1f, 1f, 1f);
+    public static readonly Color MultiplierBack = new(0.1f, 0.1f, 0.16f, 0.45f);
 }
