@@ -22,9 +22,11 @@ public sealed class LitShader : IDisposable
         in mat4 instanceTransform;
         in vec4 instanceColor;
         uniform mat4 mvp;
+        uniform vec2 fogRange;
         out vec3 fragPosition;
         out vec3 fragNormal;
         out vec4 fragColor;
+        out float fogAmount;
         void main()
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
@@ -36,12 +38,16 @@ public sealed class LitShader : IDisposable
             fragNormal = m * (vertexNormal / max(s, vec3(1e-8)));
             fragColor = instanceColor;
             gl_Position = mvp * world;
+            fogAmount = (gl_Position.w - fogRange.x) / max(fogRange.y - fogRange.x, 0.001);
         }
         """;
 
     /// <summary>Without point lights, the sun's light is worked out per vertex: exact for the flat
     /// faces that cover most of the view (lawn, track, boxes) and smooth on the round ones, and under
-    /// software GL the per-pixel cost, which is most of a frame, drops to the fog.</summary>
+    /// software GL the per-pixel cost, which is most of a frame, drops to the fog. The fog follows the
+    /// depth along the view (clip w), not the distance from the eye: depth is linear across a
+    /// triangle, so worked out per vertex it is exact on the lawn's few big triangles too, and a
+    /// pixel is left one clamp and one mix.</summary>
     private const string VertexLitSource = """
         #version 330
         in vec3 vertexPosition;
@@ -54,12 +60,12 @@ public sealed class LitShader : IDisposable
         uniform vec3 ambient;
         uniform vec3 viewPos;
         uniform float rim;
-        out vec3 fragPosition;
+        uniform vec2 fogRange;
         out vec4 fragColor;
+        out float fogAmount;
         void main()
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            fragPosition = world.xyz;
             mat3 m = mat3(instanceTransform);
             vec3 s = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
             vec3 n = normalize(m * (vertexNormal / max(s, vec3(1e-8))));
@@ -72,20 +78,19 @@ public sealed class LitShader : IDisposable
             float alpha = instanceColor.a + (1.0 - instanceColor.a) * rim * edge * edge * edge;
             fragColor = vec4(instanceColor.rgb * (ambient + sunColor * diffuse) + vec3(highlight), alpha);
             gl_Position = mvp * world;
+            fogAmount = (gl_Position.w - fogRange.x) / max(fogRange.y - fogRange.x, 0.001);
         }
         """;
 
     private const string VertexLitFragmentSource = """
         #version 330
-        in vec3 fragPosition;
         in vec4 fragColor;
-        uniform vec3 viewPos;
+        in float fogAmount;
         uniform vec3 fogColor;
-        uniform vec2 fogRange;
         out vec4 finalColor;
         void main()
         {
-            float fog = clamp((length(viewPos - fragPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            float fog = clamp(fogAmount, 0.0, 1.0);
             finalColor = vec4(mix(fragColor.rgb, fogColor, fog * fog * (3.0 - 2.0 * fog)), fragColor.a);
         }
         """;
@@ -95,12 +100,12 @@ public sealed class LitShader : IDisposable
         in vec3 fragPosition;
         in vec3 fragNormal;
         in vec4 fragColor;
+        in float fogAmount;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
         uniform vec3 ambient;
         uniform vec3 viewPos;
         uniform vec3 fogColor;
-        uniform vec2 fogRange;
         uniform float rim;
         #if POINTS
         uniform int pointCount;
@@ -132,7 +137,7 @@ public sealed class LitShader : IDisposable
             vec3 color = fragColor.rgb * light + vec3(highlight);
             float edge = 1.0 - abs(dot(n, v));
             float alpha = fragColor.a + (1.0 - fragColor.a) * rim * edge * edge * edge;
-            float fog = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            float fog = clamp(fogAmount, 0.0, 1.0);
             finalColor = vec4(mix(color, fogColor, fog * fog * (3.0 - 2.0 * fog)), alpha);
         }
         """;

@@ -99,11 +99,15 @@ public sealed class MeshPass : IDisposable
         Rlgl.DrawRenderBatchActive();
         var viewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
         var program = _shader.Current;
+        // raylib keeps blending on for everything it draws; an opaque pixel blended over what is
+        // behind it comes out the same, but software GL then reads the colour buffer for every pixel.
+        Rlgl.DisableColorBlend();
         foreach (var batch in _opaque)
         {
             batch.SortFrontToBack();
             batch.Draw(program, viewProjection, rim: 0f);
         }
+        Rlgl.EnableColorBlend();
         if (_translucent.Count == 0)
         {
             return;

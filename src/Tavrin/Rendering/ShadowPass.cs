@@ -27,16 +27,18 @@ public sealed class ShadowPass : IDisposable
         in mat4 instanceTransform;
         in vec4 instanceColor;
         uniform mat4 mvp;
+        uniform vec2 fogRange;
         out vec2 uv;
         out float strength;
-        out vec3 worldPosition;
+        out float fogAmount;
         void main()
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            worldPosition = world.xyz;
             uv = vertexTexCoord * 2.0 - 1.0;
             strength = instanceColor.a;
             gl_Position = mvp * world;
+            // The lit shader's fog, by depth along the view.
+            fogAmount = (gl_Position.w - fogRange.x) / max(fogRange.y - fogRange.x, 0.001);
         }
         """;
 
@@ -44,14 +46,12 @@ public sealed class ShadowPass : IDisposable
         #version 330
         in vec2 uv;
         in float strength;
-        in vec3 worldPosition;
-        uniform vec3 viewPos;
-        uniform vec2 fogRange;
+        in float fogAmount;
         out vec4 finalColor;
         void main()
         {
             float d = length(uv);
-            float fog = clamp((length(viewPos - worldPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            float fog = clamp(fogAmount, 0.0, 1.0);
             finalColor = vec4(0.0, 0.0, 0.0, strength * (1.0 - smoothstep(0.25, 1.0, d)) * (1.0 - fog));
         }
         """;
@@ -71,7 +71,6 @@ public sealed class ShadowPass : IDisposable
             Transform = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
             Color = Raylib.GetShaderLocationAttrib(Shader, "instanceColor");
             Mvp = Raylib.GetShaderLocation(Shader, "mvp");
-            ViewPos = Raylib.GetShaderLocation(Shader, "viewPos");
             FogRange = Raylib.GetShaderLocation(Shader, "fogRange");
         }
 
@@ -83,7 +82,6 @@ public sealed class ShadowPass : IDisposable
         public int Color { get; }
         public int Mvp { get; }
         public int Rim => -1;
-        public int ViewPos { get; }
         public int FogRange { get; }
     }
 
@@ -127,7 +125,6 @@ public sealed class ShadowPass : IDisposable
         }
         Rlgl.DrawRenderBatchActive();
         var shader = _program.Shader;
-        Raylib.SetShaderValue(shader, _program.ViewPos, RaylibSpace.Point(volume.Eye), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, _program.FogRange, lit.FogRange, ShaderUniformDataType.Vec2);
         var viewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
         Rlgl.DisableDepthMask();
