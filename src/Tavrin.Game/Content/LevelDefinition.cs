@@ -12,11 +12,7 @@ public sealed record LevelDefinition(
     IReadOnlyList<ObstaclePlacement> Obstacles,
     IReadOnlyList<BoxPlacement> Boxes,
     TrampolinePlacement Trampoline,
-    BossPlacement Boss)
-{
-    /// <summary>Burgers on the track, those inside boxes included.</summary>
-    public int BurgerCount => Burgers.Sum(b => b.Count) + Boxes.Sum(b => b.Burgers);
-}
+    BossPlacement Boss);
 
 /// <summary>A row of burgers; heights are shares of the neck's reach (0 resting head, 1 fully stretched).</summary>
 public sealed record BurgerRow(float At, int Count, float Spacing, float Height, float? Peak)
