@@ -2,14 +2,6 @@ using System.Numerics;
 
 namespace Tavrin.Engine;
 
-/// <summary>A rectangle in pixels: x and y of its lower-left corner, its width and height.</summary>
-public readonly record struct PixelRect(float X, float Y, float Width, float Height)
-{
-    public Vector2 Position => new(X, Y);
-    public Vector2 Size => new(Width, Height);
-    public bool Contains(Vector2 point) => point.X >= X && point.X < X + Width && point.Y >= Y && point.Y < Y + Height;
-}
-
 /// <summary>
 /// The screen (window) the game draws to, in pixels, set by the host. Screen coordinates start at
 /// the lower-left corner with y up. The safe area is the part not covered by notches or system bars;
