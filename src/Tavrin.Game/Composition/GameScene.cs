@@ -92,7 +92,6 @@ public static class GameScene
             b.BlendTime = tuning.BlendTime;
             b.BlendStyle = CameraBlendStyle.EaseInOut;
         });
-        yield return main;
 
         // The running camera is the live one from the start: the finish camera hands back only on
         // the next level's generation, which it cannot hear for the first level.
@@ -108,6 +107,8 @@ public static class GameScene
             c.LookAtDamping = tuning.FollowDamping;
             c.FieldOfView = tuning.FieldOfView;
         });
+        main.With<NewLevelCameraCut>((c, map) => c.RunCamera = map.Get<VirtualCamera>(run));
+        yield return main;
         yield return run;
 
         var finish = new ObjectTemplate("FinishViewCamera") { Position = main.Position };

@@ -31,11 +31,15 @@ public static class MenuTemplate
     {
         var menu = UiKit.Fill(canvas, Name);
 
+        // On a dark back: the words lie over the pale track and the burgers on it.
+        UiKit.Node(menu, "HintBack", UiKit.Center, new Vector2(0f, -40f), new Vector2(440f, 116f))
+            .Image(UiSprites.Rounded, UiPalette.BarBack);
         UiKit.Node(menu, "HintText", UiKit.Center, new Vector2(0f, -40f), new Vector2(492f, 130f))
             .Text("HOLD TO STRETCH\nRELEASE TO DROP", 36f, UiPalette.Text);
 
         // The screen's main action: Enter or a gamepad's Start presses it on a desktop.
-        var play = UiKit.Button(menu, PlayButton, UiKit.Bottom, new Vector2(0f, 110f), new Vector2(420f, 116f), UiPalette.Play)
+        // Below the runner's feet, so the runner stays in sight on the menu.
+        var play = UiKit.Button(menu, PlayButton, UiKit.Bottom, new Vector2(0f, 40f), new Vector2(420f, 116f), UiPalette.Play)
             .With<Tavrin.Engine.UI.MainButton>();
         UiKit.Node(play, "Icon", UiKit.Left, new Vector2(32f, 0f), new Vector2(60f, 60f)).Image(UiSprites.Play, UiPalette.Text);
         UiKit.Node(play, "Label", UiKit.Center, new Vector2(36f, 0f), new Vector2(320f, 100f)).Text("TAP TO PLAY", 42f, UiPalette.Text);

@@ -16,7 +16,7 @@ public static class ResultScreenTemplate
 
     public static ObjectTemplate AddWin(ObjectTemplate canvas)
     {
-        var (screen, text, button) = Build(canvas, WinName, ContinueButton, "CONTINUE", UiPalette.Play, new Vector2(360f, 120f));
+        var (screen, text, button) = Build(canvas, WinName, ContinueButton, "CONTINUE", UiPalette.Play, new Vector2(360f, 120f), UiPalette.WinOverlay);
         screen.Add<WinScreen>()
             .Set("_ltt", UiKit.WithDestroyNotifier(screen))
             .Set("_root", UiKit.Ref(screen.Find("Root")!))
@@ -28,7 +28,7 @@ public static class ResultScreenTemplate
     public static ObjectTemplate AddFail(ObjectTemplate canvas)
     {
         // Retrying is the point of this screen: its button is the biggest thing on it.
-        var (screen, text, button) = Build(canvas, FailName, RestartButton, "RESTART", UiPalette.Restart, new Vector2(420f, 140f));
+        var (screen, text, button) = Build(canvas, FailName, RestartButton, "RESTART", UiPalette.Restart, new Vector2(420f, 140f), UiPalette.Overlay);
         screen.Add<FailScreen>()
             .Set("_ltt", UiKit.WithDestroyNotifier(screen))
             .Set("_root", UiKit.Ref(screen.Find("Root")!))
@@ -38,14 +38,14 @@ public static class ResultScreenTemplate
     }
 
     private static (ObjectTemplate Screen, ObjectTemplate Text, ObjectTemplate Button) Build(
-        ObjectTemplate canvas, string name, string buttonName, string caption, Color color, Vector2 buttonSize)
+        ObjectTemplate canvas, string name, string buttonName, string caption, Color color, Vector2 buttonSize, Color dim)
     {
         var screen = UiKit.Fill(canvas, name);
         var root = UiKit.Fill(screen, "Root");
         root.Active = false;
-        UiKit.Fill(root, "Dim").Image(UiSprites.Plain, UiPalette.Overlay);
+        UiKit.Fill(root, "Dim").Image(UiSprites.Plain, dim);
         var text = UiKit.Node(root, "ResultText", UiKit.Center, new Vector2(0f, 130f), new Vector2(492f, 170f))
-            .Text("", 64f, UiPalette.Heading);
+            .Text("", 72f, UiPalette.Heading);
         // Continue or restart is the screen's main action: Enter or a gamepad's Start presses it on a desktop.
         var button = UiKit.Button(root, buttonName, UiKit.Center, new Vector2(0f, -130f), buttonSize, color, caption, 48f)
             .With<Tavrin.Engine.UI.MainButton>();

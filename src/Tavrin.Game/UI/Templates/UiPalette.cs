@@ -17,6 +17,8 @@ public static class UiPalette
     public static readonly Color Panel = new(0.12f, 0.14f, 0.24f, 0.9f);
     public static readonly Color Switch = new(0.26f, 0.5f, 0.95f);
     public static readonly Color Overlay = new(0f, 0f, 0f, 0.5f);
+    /// <summary>Lighter than <see cref="Overlay"/>: the win's confetti should still sparkle through it.</summary>
+    public static readonly Color WinOverlay = new(0f, 0f, 0f, 0.3f);
     public static readonly Color RedZone = new(0.9f, 0.2f, 0.2f);
     public static readonly Color YellowZone = new(1f, 0.82f, 0.1f);
     public static readonly Color GreenZone = new(0.2f, 0.8f, 0.3f);
