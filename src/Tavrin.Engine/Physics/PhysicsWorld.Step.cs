@@ -12,7 +12,7 @@ public sealed partial class PhysicsWorld
     protected internal override void PhysicsStep()
     {
         float dt = Scene.Time.FixedDeltaTime;
-        SyncTransforms();
+        Sync(beforeStep: true);
         IntegrateForces(dt);
         _world.Step(dt, multiThread: false);
         WriteBack();

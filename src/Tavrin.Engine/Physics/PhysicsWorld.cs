@@ -218,7 +218,11 @@ public sealed partial class PhysicsWorld : SceneModule, IDisposable
     /// teleported, colliders that moved, changed size or changed owner are re-placed. Runs before every
     /// step and every query.
     /// </summary>
-    public void SyncTransforms()
+    public void SyncTransforms() => Sync(beforeStep: false);
+
+    /// <param name="beforeStep">The step follows at once, and its own tree update takes care of the
+    /// shapes of awake bodies (see <see cref="Refresh"/>).</param>
+    private void Sync(bool beforeStep)
     {
         for (int i = 0; i < _changedTransforms.Count; i++)
         {
@@ -270,13 +274,13 @@ public sealed partial class PhysicsWorld : SceneModule, IDisposable
             }
             if (collider.Dirty || ChainVersion(collider.Transform, collider.Attached?.Transform) != collider.SyncedVersion)
             {
-                Refresh(collider);
+                Refresh(collider, beforeStep);
             }
         }
         _syncColliders.Clear();
     }
 
-    private void Refresh(Collider collider)
+    private void Refresh(Collider collider, bool beforeStep)
     {
         // The owner changes only by re-parenting, or by a body starting or stopping above, which marks
         // the colliders below it dirty: a collider that only moved keeps its owner without a search.
@@ -293,7 +297,15 @@ public sealed partial class PhysicsWorld : SceneModule, IDisposable
         if (owner is not null)
         {
             PlaceOnBody(collider, owner);
-            _world.DynamicTree.Update(shape);
+            // A query must see the shape where it is now, so its tree entry is redone at once. Right
+            // before a step there is no need: the step re-inserts every shape of an awake body that left
+            // its enlarged box, and a forced re-insertion here (a removal, an insertion and two searches
+            // for overlapping pairs) was the largest cost of a collider resized every step, such as a
+            // stretching mouth. A sleeping body is woken below, which makes the step re-insert its shapes.
+            if (!beforeStep || !owner.Body!.IsActive)
+            {
+                _world.DynamicTree.Update(shape);
+            }
             WakeForChangedShape(owner);
             collider.SyncedVersion = ChainVersion(collider.Transform, owner.Transform);
         }
