@@ -12,6 +12,10 @@ namespace Tavrin;
 /// </summary>
 public sealed class WindowAutoplay
 {
+    /// <summary>How long a result screen stays up before the bot presses on, seconds of game time:
+    /// long enough to read the result and see the confetti.</summary>
+    public const double ResultPauseSeconds = 1.2;
+
     private readonly AutoplayDriver _driver;
     private double _now;
 
@@ -26,7 +30,10 @@ public sealed class WindowAutoplay
             Console.Error.WriteLine($"tavrin: --autoplay needs the game; the scene '{scene.Name}' has none");
             return null;
         }
-        var driver = new AutoplayDriver(AutoplayStrategy.Create(strategy, seed), new GameReader(scene), new PointerHand(0, seed));
+        var driver = new AutoplayDriver(AutoplayStrategy.Create(strategy, seed), new GameReader(scene), new PointerHand(0, seed))
+        {
+            ResultPauseSeconds = ResultPauseSeconds,
+        };
         return new WindowAutoplay(driver);
     }
 

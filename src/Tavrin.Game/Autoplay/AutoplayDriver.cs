@@ -23,6 +23,8 @@ public sealed class AutoplayDriver
     private Vector2? _buttonPoint;
     private double _buttonRetryAt = double.NegativeInfinity;
     private SceneObject? _lastButton;
+    private PlayScreen _lastScreen;
+    private double _resultShownAt = double.NegativeInfinity;
 
     public AutoplayDriver(AutoplayStrategy strategy, ISituationSource source, PointerHand hand)
     {
@@ -34,6 +36,11 @@ public sealed class AutoplayDriver
     public PointerHand Hand { get; }
 
     public AutoplayStrategy Strategy => _strategy;
+
+    /// <summary>Game time the win or fail screen stays up before the finger goes to its button, so
+    /// someone watching the window sees the result. Default value: 0 (pressed at once, as headless
+    /// runs and stored recordings expect).</summary>
+    public double ResultPauseSeconds { get; init; }
 
     /// <summary>What the bot saw before the last frame.</summary>
     public Situation Situation { get; } = new();
@@ -49,6 +56,14 @@ public sealed class AutoplayDriver
         s.FrameTime = frameTime;
         s.FingerDown = Hand.WillBeDown;
         _source.Observe(s);
+        if (s.Screen != _lastScreen)
+        {
+            _lastScreen = s.Screen;
+            if (s.Screen is PlayScreen.Win or PlayScreen.Fail)
+            {
+                _resultShownAt = now;
+            }
+        }
         LastAction = _strategy.Decide(s);
         Act(LastAction, now);
         Hand.Deliver(host, now);
@@ -81,6 +96,11 @@ public sealed class AutoplayDriver
                     _lastButton = Situation.Button;
                     _buttonRetryAt = double.NegativeInfinity;
                     _buttonPoint = null;
+                }
+                bool resultUp = Situation.Screen is PlayScreen.Win or PlayScreen.Fail;
+                if (resultUp && now < _resultShownAt + ResultPauseSeconds)
+                {
+                    break;
                 }
                 if (Hand.Pending == 0 && now >= _buttonRetryAt && Situation.Button is { } button
                     && TouchPoint.TryFind(button, _buttonPoint, out var pressAt))

@@ -33,6 +33,27 @@ public sealed class DriverTests
         Assert.InRange(f.Clicks, 3, 12);
     }
 
+    [Theory]
+    [InlineData(PlayScreen.Win)]
+    [InlineData(PlayScreen.Fail)]
+    public void A_result_pause_holds_the_press_back_on_result_screens_only(PlayScreen result)
+    {
+        using var f = new ControlsFixture { Screen = PlayScreen.Menu };
+        f.Button.OnClick.AddListener(() => f.Screen = PlayScreen.None);
+        var driver = new AutoplayDriver(new IdleStrategy(), f, new PointerHand()) { ResultPauseSeconds = 1.2 };
+        double now = 0;
+
+        // The menu is pressed at once.
+        f.Play(driver, 10, ref now);
+        Assert.Equal(1, f.Clicks);
+
+        f.Screen = result;
+        f.Play(driver, 66, ref now);
+        Assert.Equal(1, f.Clicks);
+        f.Play(driver, 20, ref now);
+        Assert.Equal(2, f.Clicks);
+    }
+
     [Fact]
     public void Holding_and_releasing_press_the_tap_panel_once_each_way()
     {
