@@ -1,4 +1,5 @@
 using System.Reflection;
+using Tavrin.Engine;
 
 namespace Tavrin;
 
@@ -13,4 +14,24 @@ public static class StartupAssemblies
         // The utility library's: the screen metrics read and the material-block flush.
         typeof(global::Utility.ResolutionDetector).Assembly,
     ];
+
+    /// <summary>
+    /// Reads what the host's search for hooks reads (every type's static methods and their
+    /// attributes), so that the search, which runs on the main thread once the window is open,
+    /// finds reflection's caches filled instead of costing 35-55 ms there. Meant for a thread
+    /// that would otherwise wait for the window; it touches nothing but those caches.
+    /// </summary>
+    public static void ReadAhead()
+    {
+        foreach (var assembly in All)
+        {
+            foreach (var type in assembly.GetTypes())
+            {
+                foreach (var method in type.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
+                {
+                    _ = method.GetCustomAttribute<BeforeFirstSceneAttribute>();
+                }
+            }
+        }
+    }
 }

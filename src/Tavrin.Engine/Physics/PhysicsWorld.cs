@@ -44,6 +44,7 @@ public sealed partial class PhysicsWorld : SceneModule, IDisposable
         _onBeginCollide = OnBeginCollide;
         _onEndCollide = OnEndCollide;
         PairTable.StartSmall(_world);
+        FreeNodeStack.Reserve(_world);
     }
 
     /// <summary>Acceleration of every dynamic body that uses gravity. Default value: (0, -9.81, 0).</summary>

@@ -162,7 +162,8 @@ public static class GameScene
         Parts.Part(lawn, "Grass", Vector3.Zero, Mesh.Plane(500f, 600f), Palette.Grass);
         for (int i = 0; i < 20; i++)
         {
-            Parts.Part(lawn, $"Stripe{i}", new Vector3(0f, 0.01f, -280f + i * 30f), Mesh.Plane(500f, 15f), Palette.GrassDark);
+            // Far enough above the grass that the depth buffer keeps them apart out to the fog.
+            Parts.Part(lawn, $"Stripe{i}", new Vector3(0f, 0.06f, -280f + i * 30f), Mesh.Plane(500f, 15f), Palette.GrassDark);
         }
         return lawn;
     }

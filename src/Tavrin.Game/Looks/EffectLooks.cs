@@ -81,23 +81,24 @@ public static class EffectLooks
         Seed = 13,
     };
 
-    /// <summary>The rage: a hot glow swirling round the runner for as long as it lasts.</summary>
+    /// <summary>The rage: flames swirling round the runner for as long as it lasts.</summary>
     public static ParticleEffectSettings RageShield() => new()
     {
         Duration = 1f,
         Looping = true,
-        MaxParticles = 120,
-        RatePerSecond = 70f,
+        MaxParticles = 180,
+        RatePerSecond = 110f,
         Lifetime = new FloatRange(0.35f, 0.6f),
         Speed = new FloatRange(0.6f, 1.6f),
         SpreadAngle = 180f,
-        ShapeRadius = 0.9f,
-        Size = new FloatRange(0.3f, 0.55f),
+        ShapeRadius = 1.0f,
+        Size = new FloatRange(0.4f, 0.7f),
         SizeAtEnd = 0.2f,
-        StartColor = Color.FromBytes(255, 90, 30),
-        StartColorAlt = Color.FromBytes(255, 220, 60),
-        ColorAtEnd = Color.FromBytes(255, 40, 40, 0),
-        Blend = ParticleBlend.Additive,
+        // Drawn by alpha, not added: added flames vanish into white over the pink shirt and the pale track.
+        StartColor = Color.FromBytes(255, 110, 20, 200),
+        StartColorAlt = Color.FromBytes(255, 200, 40, 200),
+        ColorAtEnd = Color.FromBytes(230, 40, 30, 0),
+        Blend = ParticleBlend.Alpha,
         SimulationSpace = ParticleSimulationSpace.Local,
         Seed = 14,
     };

@@ -15,6 +15,13 @@ public sealed class PairTableTests
     }
 
     [Fact]
+    public void The_pinned_Jitter2_still_has_the_free_node_stack_so_moving_statics_does_not_allocate()
+    {
+        // As above: a renamed member would bring back a few hundred bytes in a level's steps.
+        Assert.True(FreeNodeStack.Reserve(new Jitter2.World()));
+    }
+
+    [Fact]
     public void More_touching_pairs_than_the_small_start_table_holds_all_report_their_contact()
     {
         // 40 free boxes in one heap: 780 touching pairs, past the 512 the table starts with.

@@ -20,10 +20,7 @@ public class TapticAndAnalyticsTests
         Assert.Equal(3, Haptics.ImpactCount);
 
         PlayerDataSaver.VibroDisabled = true; // the menu's vibration button
-        for (int i = 0; i < 3; i++)
-        {
-            Hub.PlayerEatenBurger.Fire(Vector3.Zero);
-        }
+        Mouth.Eat(3);
         Assert.Equal(3, Haptics.ImpactCount);
     }
 

@@ -41,13 +41,7 @@ internal sealed class GameCoreScene : IDisposable
         var managers = new ObjectTemplate("Managers");
         var player = managers.Child("Player");
         player.Position = new System.Numerics.Vector3(1, 2, 3);
-        managers.Add<MainGameManager>()
-            .Set("_player", new TemplateRef(player))
-            .Set("_maxEatenBurgersLimit", 12)
-            .Set("_redLineAttackPower", 1)
-            .Set("_yellowLineAttackPower", 2)
-            .Set("_greenLineAttackPower", 3)
-            .Set("_rageDuration", 4.5f);
+        AddMainGameManager(managers, player, rageDuration: 4.5f, maxEatenBurgersLimit: 12);
         managers.Add<LevelLoader>().Set("_levelsData", catalogue);
         managers.Add<TapticManager>();
         managers.Add<global::_Code.Analytics.Analytics>();
@@ -84,6 +78,25 @@ internal sealed class GameCoreScene : IDisposable
 
     /// <summary>The catalogue index of the level loaded last.</summary>
     public int CurrentLevelIndex => LiveLevels()[^1];
+
+    /// <summary>
+    /// The state manager of every fixture, on <paramref name="managers"/>, with the multiplier bar's
+    /// attack powers at 1 (red), 2 (yellow) and 3 (green) so a test can tell the zones apart;
+    /// without <paramref name="maxEatenBurgersLimit"/> the component's own default stays.
+    /// </summary>
+    public static ComponentTemplate AddMainGameManager(ObjectTemplate managers, ObjectTemplate player, float rageDuration, int? maxEatenBurgersLimit = null)
+    {
+        var manager = managers.Add<MainGameManager>().Set("_player", new TemplateRef(player));
+        if (maxEatenBurgersLimit is { } limit)
+        {
+            manager.Set("_maxEatenBurgersLimit", limit);
+        }
+        return manager
+            .Set("_redLineAttackPower", 1)
+            .Set("_yellowLineAttackPower", 2)
+            .Set("_greenLineAttackPower", 3)
+            .Set("_rageDuration", rageDuration);
+    }
 
     public static ObjectTemplate LevelTemplate(int index, int platforms, EventLog log)
     {

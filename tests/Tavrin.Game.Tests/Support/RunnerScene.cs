@@ -53,13 +53,7 @@ public sealed class RunnerScene : IDisposable
         var scene = new SceneTemplate("RunnerScene");
         var runner = RunnerTemplate(options);
         var managers = new ObjectTemplate("Managers");
-        managers.Add<MainGameManager>()
-            .Set("_player", new TemplateRef(runner))
-            .Set("_maxEatenBurgersLimit", options.MaxEatenBurgersLimit)
-            .Set("_redLineAttackPower", 1)
-            .Set("_yellowLineAttackPower", 2)
-            .Set("_greenLineAttackPower", 3)
-            .Set("_rageDuration", 3f);
+        GameCoreScene.AddMainGameManager(managers, runner, rageDuration: 3f, options.MaxEatenBurgersLimit);
         managers.Add<LevelLoader>().Set("_levelsData", new LevelsListData(levels));
         managers.Add<ObstacleManager>();
         managers.Add<TapticManager>();

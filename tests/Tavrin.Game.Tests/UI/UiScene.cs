@@ -42,12 +42,7 @@ internal sealed class UiScene : IDisposable
         var managers = new ObjectTemplate("Managers");
         var player = managers.Child("Player");
         player.Tag = "Player";
-        managers.Add<MainGameManager>()
-            .Set("_player", new TemplateRef(player))
-            .Set("_redLineAttackPower", 1)
-            .Set("_yellowLineAttackPower", 2)
-            .Set("_greenLineAttackPower", 3)
-            .Set("_rageDuration", rageDuration);
+        GameCoreScene.AddMainGameManager(managers, player, rageDuration);
         managers.Add<LevelLoader>().Set("_levelsData", new LevelsListData(entries));
         managers.Add<ObstacleManager>();
         TrackScene.AddProjectilePools(managers);
