@@ -1,5 +1,5 @@
 using Data;
-using Tavrin.Engine.UI;
+using Tavrin.Engine;
 
 namespace UI.Screens;
 
@@ -13,7 +13,7 @@ namespace UI.Screens;
 /// </remarks>
 public sealed class BossFightScreen : GameBaseScreen
 {
-    private TextLabel _tapToHitBossText = null!;
+    private SceneObject _tapToHitBossText = null!;
 
     protected override void Awake()
     {
@@ -26,13 +26,13 @@ public sealed class BossFightScreen : GameBaseScreen
             Toogle(true);
             // Set both ways: a hint still up when the first level was won (the finger held down
             // until the saved level had moved on) must not carry over to the next boss fight.
-            _tapToHitBossText.SceneObject.SetActive(PlayerDataSaver.CurrentLevel == 0);
+            _tapToHitBossText.SetActive(PlayerDataSaver.CurrentLevel == 0);
         }).AddTo(this);
         Hub.GameTapUnpressed.Subscribe(() =>
         {
             if (PlayerDataSaver.CurrentLevel == 0)
             {
-                _tapToHitBossText.SceneObject.SetActive(false);
+                _tapToHitBossText.SetActive(false);
             }
         }).AddTo(this);
     }

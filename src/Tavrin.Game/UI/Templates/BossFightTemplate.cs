@@ -35,8 +35,11 @@ public static class BossFightTemplate
         var health = UiKit.CaptionedBar(root, "BossHealthBar", fromTop: 224f, "BOSS", UiPalette.BossHealth, initialFill: 1f);
         health.Add<BossHealthBar>().Set("_image", UiKit.Ref(health.Find("Fill")!));
 
-        var hint = UiKit.Node(root, "TapToHitBossText", UiKit.Center, new Vector2(0f, 40f), new Vector2(492f, 130f))
-            .Text("TAP TO THROW\nBURGERS AT THE BOSS!", 40f, UiPalette.Heading);
+        // On a dark back, as the menu's hint: the words lie over the boss's body. The back is the
+        // node the screen shows and hides, so the two go together.
+        var hint = UiKit.Node(root, "TapToHitBossText", UiKit.Center, new Vector2(0f, 40f), new Vector2(500f, 136f))
+            .Image(UiSprites.Rounded, UiPalette.BarBack);
+        UiKit.Fill(hint, "Label").Text("TAP TO THROW\nBURGERS AT THE BOSS!", 36f, UiPalette.Heading);
         hint.Active = false;
 
         AddMultiplier(root, labels);
