@@ -1,4 +1,5 @@
 using Data;
+using Tavrin.Engine;
 
 namespace Autoplay;
 
@@ -18,6 +19,13 @@ public static class BalanceReport
             error.WriteLine($"tavrin: {problem}");
             return HeadlessRun.BadOptions;
         }
+        // Every run is a fresh application that announces itself; a table of hundreds of runs
+        // keeps only warnings and errors on the console.
+        var consoleLevel = Log.ConsoleLevel;
+        if (consoleLevel < LogLevel.Warning)
+        {
+            Log.ConsoleLevel = LogLevel.Warning;
+        }
         try
         {
             var table = Measure(options);
@@ -35,6 +43,10 @@ public static class BalanceReport
         {
             error.WriteLine($"tavrin: the balance run failed: {e}");
             return HeadlessRun.Failure;
+        }
+        finally
+        {
+            Log.ConsoleLevel = consoleLevel;
         }
     }
 
