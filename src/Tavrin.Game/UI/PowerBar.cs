@@ -12,7 +12,7 @@ namespace UI;
 /// </summary>
 /// <remarks>
 /// Listens to (owned), after <see cref="BaseBurgerBar"/>'s: PlayerAttackedBoss, BossAttackedPlayer,
-/// PlayerReachedBossPlatform, PlayerReceivedDamage. Fires: LevelFailed.
+/// PlayerReachedBossPlatform. Fires: LevelFailed.
 /// </remarks>
 public sealed class PowerBar : BaseBurgerBar
 {
@@ -45,7 +45,6 @@ public sealed class PowerBar : BaseBurgerBar
             }
         }).AddTo(this);
         Hub.PlayerReachedBossPlatform.Subscribe(CheckPowerBalance).AddTo(this);
-        Hub.PlayerReceivedDamage.Subscribe(() => DecreaseBarValues(1)).AddTo(this);
     }
 
     protected override void Start()
@@ -56,8 +55,7 @@ public sealed class PowerBar : BaseBurgerBar
 
     protected override void IncreaseBarValues()
     {
-        _curValue += 1f;
-        UpdateBarValues();
+        base.IncreaseBarValues();
         _currentBurgersValue = _curValue;
     }
 
@@ -66,6 +64,9 @@ public sealed class PowerBar : BaseBurgerBar
         base.DecreaseBarValues(burgersCount);
         _currentBurgersValue = _curValue;
     }
+
+    /// <summary>A hit on the track costs one burger.</summary>
+    protected override void PlayerCollisionDamage() => DecreaseBarValues(1);
 
     protected override void CleanupValues()
     {
