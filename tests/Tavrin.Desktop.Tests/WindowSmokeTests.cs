@@ -69,13 +69,13 @@ public sealed class WindowSmokeTests
     }
 
     [SkippableFact]
-    public void The_window_opens_draws_the_placeholder_scene_and_writes_a_screenshot()
+    public void The_window_opens_draws_the_game_scene_and_writes_a_screenshot()
     {
         Skip.IfNot(HasDisplay || HasXvfb, "no display and no xvfb-run");
         string dir = Directory.CreateTempSubdirectory("tavrin-shot").FullName;
-        string shot = Path.Combine(dir, "placeholder.png");
+        string shot = Path.Combine(dir, "game.png");
 
-        var (exitCode, output) = RunProgram("--scene", "placeholder", "--screenshot", shot, "--frames", "20", "--data-dir", dir);
+        var (exitCode, output) = RunProgram("--scene", "game", "--screenshot", shot, "--frames", "20", "--data-dir", dir);
 
         Assert.True(exitCode == 0, output);
         var png = File.ReadAllBytes(shot);

@@ -16,7 +16,7 @@ public sealed unsafe class InstanceBuffer : IDisposable
     private const int GlFloat = 0x1406;
 
     private readonly RayMesh _mesh;
-    private readonly IInstancedProgram _program;
+    private readonly InstancedProgram _program;
     /// <summary>Room made up front: a level's busiest mesh stays below it, so a run never grows the
     /// buffers (growing is the only allocation here).</summary>
     public const int InitialCapacity = 512;
@@ -34,7 +34,7 @@ public sealed unsafe class InstanceBuffer : IDisposable
 
     /// <summary>Instances of <paramref name="mesh"/> drawn with <paramref name="program"/> (or any program
     /// with the same attribute locations).</summary>
-    public InstanceBuffer(in RayMesh mesh, IInstancedProgram program)
+    public InstanceBuffer(in RayMesh mesh, InstancedProgram program)
     {
         _mesh = mesh;
         _program = program;
@@ -86,7 +86,7 @@ public sealed unsafe class InstanceBuffer : IDisposable
 
     /// <summary>Draws every instance in one call with <paramref name="program"/> (the frame's lights
     /// already set on it); <paramref name="viewProjection"/> in raylib's layout.</summary>
-    public void Draw(IInstancedProgram program, in Matrix4x4 viewProjection, float rim)
+    public void Draw(InstancedProgram program, in Matrix4x4 viewProjection, float rim)
     {
         if (Count == 0)
         {

@@ -56,34 +56,10 @@ public sealed class ShadowPass : IDisposable
         }
         """;
 
-    private readonly Program _program = new();
+    private readonly InstancedProgram _program = new(VertexSource, FragmentSource);
     private InstanceBuffer? _instances;
     private readonly List<Rigidbody> _bodies = new();
     private readonly RaycastHit[] _hits = new RaycastHit[8];
-
-    private sealed class Program : IInstancedProgram
-    {
-        public Program()
-        {
-            Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-            Position = Raylib.GetShaderLocationAttrib(Shader, "vertexPosition");
-            TexCoord = Raylib.GetShaderLocationAttrib(Shader, "vertexTexCoord");
-            Transform = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
-            Color = Raylib.GetShaderLocationAttrib(Shader, "instanceColor");
-            Mvp = Raylib.GetShaderLocation(Shader, "mvp");
-            FogRange = Raylib.GetShaderLocation(Shader, "fogRange");
-        }
-
-        public Shader Shader { get; }
-        public int Position { get; }
-        public int Normal => -1;
-        public int TexCoord { get; }
-        public int Transform { get; }
-        public int Color { get; }
-        public int Mvp { get; }
-        public int Rim => -1;
-        public int FogRange { get; }
-    }
 
     public int Count => _instances?.Count ?? 0;
 
@@ -167,6 +143,6 @@ public sealed class ShadowPass : IDisposable
     public void Dispose()
     {
         _instances?.Dispose();
-        Raylib.UnloadShader(_program.Shader);
+        _program.Dispose();
     }
 }

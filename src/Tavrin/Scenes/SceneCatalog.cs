@@ -10,7 +10,6 @@ public static class SceneCatalog
     private static readonly Dictionary<string, Func<SceneTemplate>> Factories = new(StringComparer.Ordinal)
     {
         ["game"] = static () => Composition.GameScene.Build(Content.GameContent.DefaultDirectory),
-        ["placeholder"] = PlaceholderScene.Build,
         ["presentation-demo"] = PresentationDemoScene.Build,
         // Nothing but the cleared window: the floor of the frame-time figures.
         ["empty"] = static () => new SceneTemplate("Empty"),
