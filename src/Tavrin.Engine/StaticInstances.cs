@@ -12,18 +12,13 @@ internal static class StaticInstances
 
     public static void Clear(IEnumerable<Type> componentTypes)
     {
-        var seen = new HashSet<Type>();
-        foreach (var type in componentTypes)
+        foreach (var type in ComponentTypeChain.Classes(componentTypes))
         {
-            for (var t = type; t is not null && t != typeof(Component) && seen.Add(t); t = t.BaseType)
+            foreach (var field in type.GetFields(Flags))
             {
-                // Generic definitions (a singleton base) hold their fields per constructed type; those are visited as t.
-                foreach (var field in t.GetFields(Flags))
+                if (IsInstanceSlot(field))
                 {
-                    if (IsInstanceSlot(field))
-                    {
-                        field.SetValue(null, null);
-                    }
+                    field.SetValue(null, null);
                 }
             }
         }

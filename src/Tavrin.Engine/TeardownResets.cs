@@ -16,13 +16,9 @@ internal static class TeardownResets
     public static Exception? Run(IEnumerable<Type> componentTypes)
     {
         var hooks = new List<MethodInfo>();
-        var seen = new HashSet<Type>();
-        foreach (var type in componentTypes)
+        foreach (var type in ComponentTypeChain.Classes(componentTypes))
         {
-            for (var t = type; t is not null && t != typeof(Component) && seen.Add(t); t = t.BaseType)
-            {
-                hooks.AddRange(Declared.GetOrAdd(t, Find));
-            }
+            hooks.AddRange(Declared.GetOrAdd(type, Find));
         }
         if (hooks.Count == 0)
         {

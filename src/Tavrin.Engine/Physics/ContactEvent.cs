@@ -12,6 +12,17 @@ internal struct ContactEvent
     public int ContactCount;
     public ContactBuffer Contacts;
 
+    /// <summary>The pair with the generation each side has now, so that a side switched off or reused
+    /// before the report gets none.</summary>
+    public static ContactEvent For(ColliderPair pair, bool isTrigger) => new()
+    {
+        First = pair.First,
+        Second = pair.Second,
+        FirstGeneration = pair.First.Generation,
+        SecondGeneration = pair.Second.Generation,
+        IsTrigger = isTrigger,
+    };
+
     /// <summary>Callbacks run in the order of the pair's collider ids, so the order does not depend on
     /// how the physics engine happened to find the contacts.</summary>
     public static readonly Comparison<ContactEvent> Order = static (a, b) =>

@@ -17,13 +17,12 @@ internal static class FreeNodeStack
     /// <summary>Free nodes held without growing: as many as the tree's first node array.</summary>
     public const int InitialCapacity = DynamicTree.InitialSize;
 
-    private static readonly FieldInfo? FreeNodesField =
-        typeof(DynamicTree).GetField("freeNodes", BindingFlags.Instance | BindingFlags.NonPublic);
+    private static readonly FieldInfo? FreeNodesField = JitterPrivateField.OfTree("freeNodes");
 
     /// <summary>Reserves the room in a new world's tree; false when it could not.</summary>
     public static bool Reserve(World world)
     {
-        if (FreeNodesField?.GetValue(world.DynamicTree) is not Stack<int> stack)
+        if (JitterPrivateField.ReadTree(FreeNodesField, world) is not Stack<int> stack)
         {
             return false;
         }

@@ -1,6 +1,5 @@
 using System.Reflection;
 using Jitter2;
-using Jitter2.Collision;
 
 namespace Tavrin.Engine.Physics;
 
@@ -17,19 +16,18 @@ internal static class PairTable
     /// <summary>Slots to start with: 512 pairs of overlapping boxes before the first growth.</summary>
     public const int InitialSlots = 1024;
 
-    private static readonly FieldInfo? PairsField =
-        typeof(DynamicTree).GetField("potentialPairs", BindingFlags.Instance | BindingFlags.NonPublic);
+    private static readonly FieldInfo? PairsField = JitterPrivateField.OfTree("potentialPairs");
 
     /// <summary>Shrinks the empty table of a new world; false when it could not.</summary>
     public static bool StartSmall(World world)
     {
-        if (PairsField?.GetValue(world.DynamicTree) is not { } pairs)
+        if (JitterPrivateField.ReadTree(PairsField, world) is not { } pairs)
         {
             return false;
         }
         var type = pairs.GetType();
         var slots = type.GetField("Slots", BindingFlags.Instance | BindingFlags.Public);
-        var count = type.GetField("count", BindingFlags.Instance | BindingFlags.NonPublic);
+        var count = JitterPrivateField.Of(type, "count");
         if (slots?.FieldType.GetElementType() is not { } pairType || count?.GetValue(pairs) is not int used || used != 0)
         {
             return false;

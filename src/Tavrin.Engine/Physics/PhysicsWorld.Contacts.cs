@@ -140,15 +140,9 @@ public sealed partial class PhysicsWorld
             {
                 continue;
             }
-            var contactEvent = new ContactEvent
-            {
-                First = pair.First,
-                Second = pair.Second,
-                FirstGeneration = pair.First.Generation,
-                SecondGeneration = pair.Second.Generation,
-                ContactCount = record.ContactCount,
-                Contacts = record.Contacts,
-            };
+            var contactEvent = ContactEvent.For(pair, isTrigger: false);
+            contactEvent.ContactCount = record.ContactCount;
+            contactEvent.Contacts = record.Contacts;
             if (!ReferenceEquals(pair.First, record.First))
             {
                 Flip(ref contactEvent.Contacts, contactEvent.ContactCount);
@@ -466,14 +460,7 @@ public sealed partial class PhysicsWorld
         var pair = ColliderPair.Of(collider, other);
         if (_found.Add(pair) && _overlapping.Add(pair))
         {
-            _events.Add(new ContactEvent
-            {
-                First = pair.First,
-                Second = pair.Second,
-                FirstGeneration = pair.First.Generation,
-                SecondGeneration = pair.Second.Generation,
-                IsTrigger = true,
-            });
+            _events.Add(ContactEvent.For(pair, isTrigger: true));
         }
     }
 
@@ -505,13 +492,7 @@ public sealed partial class PhysicsWorld
         }
         Unsafe.SkipInit(out CollisionManifold manifold);
         manifold.BuildManifold(first, second, pA, pB, normal);
-        var contactEvent = new ContactEvent
-        {
-            First = pair.First,
-            Second = pair.Second,
-            FirstGeneration = pair.First.Generation,
-            SecondGeneration = pair.Second.Generation,
-        };
+        var contactEvent = ContactEvent.For(pair, isTrigger: false);
         var pointsA = manifold.ManifoldA;
         var pointsB = manifold.ManifoldB;
         int count = Math.Min(manifold.Count, Collision.MaxContacts);

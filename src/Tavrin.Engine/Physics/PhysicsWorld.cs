@@ -428,7 +428,7 @@ public sealed partial class PhysicsWorld : SceneModule, IDisposable
             body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
             collider.ParkedStatic = body;
             collider.StaticBody = null;
-            }
+        }
         collider.Homed = false;
     }
 
