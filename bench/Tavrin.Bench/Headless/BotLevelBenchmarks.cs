@@ -1,8 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using BenchmarkDotNet.Columns;
 using BenchmarkDotNet.Configs;
-using BenchmarkDotNet.Reports;
-using BenchmarkDotNet.Running;
+using Tavrin.Bench.Autoplay;
 
 namespace Tavrin.Bench.Headless;
 
@@ -29,13 +27,8 @@ public class BotLevelBenchmarks
     [Benchmark]
     public double GoodBotLevel() => _game.Session.PlayLevel().SimSeconds;
 
-    private sealed class SimSpeedConfig : ManualConfig
-    {
-        public SimSpeedConfig() => AddColumn(new SimSpeedColumn());
-    }
-
     /// <summary>Game seconds of the level (played once more here: the run is deterministic) per wall second of its mean.</summary>
-    private sealed class SimSpeedColumn : IColumn
+    private sealed class SimSpeedConfig : ManualConfig
     {
         private static readonly Lazy<double> LevelSeconds = new(() =>
         {
@@ -43,37 +36,9 @@ public class BotLevelBenchmarks
             return game.Session.PlayLevel().SimSeconds;
         });
 
-        public string Id => nameof(SimSpeedColumn);
-
-        public string ColumnName => "SimSpeed";
-
-        public bool AlwaysShow => true;
-
-        public ColumnCategory Category => ColumnCategory.Custom;
-
-        public int PriorityInCategory => 0;
-
-        public bool IsNumeric => true;
-
-        public UnitType UnitType => UnitType.Dimensionless;
-
-        public string Legend => "Simulated seconds per wall second (game time of the level / mean)";
-
-        public string GetValue(Summary summary, BenchmarkCase benchmarkCase) => GetValue(summary, benchmarkCase, SummaryStyle.Default);
-
-        public string GetValue(Summary summary, BenchmarkCase benchmarkCase, SummaryStyle style)
-        {
-            var report = summary[benchmarkCase];
-            if (report?.ResultStatistics is not { } stats)
-            {
-                return "NA";
-            }
-            double seconds = stats.Mean / 1e9;
-            return $"{LevelSeconds.Value / seconds:F0} ({LevelSeconds.Value:F1} s)";
-        }
-
-        public bool IsAvailable(Summary summary) => true;
-
-        public bool IsDefault(Summary summary, BenchmarkCase benchmarkCase) => false;
+        public SimSpeedConfig() => AddColumn(new SimSpeedColumn(
+            () => LevelSeconds.Value,
+            "Simulated seconds per wall second (game time of the level / mean)",
+            showGameSeconds: true));
     }
 }
