@@ -15,7 +15,25 @@ public sealed class LitShader : IDisposable
 {
     public const int MaxPointLights = 4;
 
-    private const string VertexSource = """
+    /// <summary>What every instanced vertex shader works out the same way (the shadows' fog must match
+    /// the meshes'), placed after its declarations.</summary>
+    internal const string VertexFunctions = """
+        // For a rotation times a scale the inverse transpose is the matrix with each axis divided
+        // by its squared length: no per-vertex inverse.
+        vec3 worldNormal(mat4 transform, vec3 normal)
+        {
+            mat3 m = mat3(transform);
+            vec3 s = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
+            return m * (normal / max(s, vec3(1e-8)));
+        }
+        // The fog's share at a depth along the view (clip w), unclamped.
+        float fogByDepth(float depth, vec2 range)
+        {
+            return (depth - range.x) / max(range.y - range.x, 0.001);
+        }
+        """;
+
+    private const string VertexSource = $$"""
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
@@ -27,18 +45,15 @@ public sealed class LitShader : IDisposable
         out vec3 fragNormal;
         out vec4 fragColor;
         out float fogAmount;
+        {{VertexFunctions}}
         void main()
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;
-            // For a rotation times a scale the inverse transpose is the matrix with each axis divided
-            // by its squared length: no per-vertex inverse.
-            mat3 m = mat3(instanceTransform);
-            vec3 s = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
-            fragNormal = m * (vertexNormal / max(s, vec3(1e-8)));
+            fragNormal = worldNormal(instanceTransform, vertexNormal);
             fragColor = instanceColor;
             gl_Position = mvp * world;
-            fogAmount = (gl_Position.w - fogRange.x) / max(fogRange.y - fogRange.x, 0.001);
+            fogAmount = fogByDepth(gl_Position.w, fogRange);
         }
         """;
 
@@ -48,7 +63,7 @@ public sealed class LitShader : IDisposable
     /// depth along the view (clip w), not the distance from the eye: depth is linear across a
     /// triangle, so worked out per vertex it is exact on the lawn's few big triangles too, and a
     /// pixel is left one clamp and one mix.</summary>
-    private const string VertexLitSource = """
+    private const string VertexLitSource = $$"""
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
@@ -63,12 +78,11 @@ public sealed class LitShader : IDisposable
         uniform vec2 fogRange;
         out vec4 fragColor;
         out float fogAmount;
+        {{VertexFunctions}}
         void main()
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            mat3 m = mat3(instanceTransform);
-            vec3 s = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
-            vec3 n = normalize(m * (vertexNormal / max(s, vec3(1e-8))));
+            vec3 n = normalize(worldNormal(instanceTransform, vertexNormal));
             vec3 l = normalize(-sunDirection);
             float diffuse = max(dot(n, l), 0.0);
             vec3 v = normalize(viewPos - world.xyz);
@@ -78,7 +92,7 @@ public sealed class LitShader : IDisposable
             float alpha = instanceColor.a + (1.0 - instanceColor.a) * rim * edge * edge * edge;
             fragColor = vec4(instanceColor.rgb * (ambient + sunColor * diffuse) + vec3(highlight), alpha);
             gl_Position = mvp * world;
-            fogAmount = (gl_Position.w - fogRange.x) / max(fogRange.y - fogRange.x, 0.001);
+            fogAmount = fogByDepth(gl_Position.w, fogRange);
         }
         """;
 

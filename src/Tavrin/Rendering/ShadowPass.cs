@@ -20,7 +20,7 @@ public sealed class ShadowPass : IDisposable
     private const float Lift = 0.025f;
     private const float FloorSize = 2f;
 
-    private const string VertexSource = """
+    private const string VertexSource = $$"""
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -31,6 +31,7 @@ public sealed class ShadowPass : IDisposable
         out vec2 uv;
         out float strength;
         out float fogAmount;
+        {{LitShader.VertexFunctions}}
         void main()
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
@@ -38,7 +39,7 @@ public sealed class ShadowPass : IDisposable
             strength = instanceColor.a;
             gl_Position = mvp * world;
             // The lit shader's fog, by depth along the view.
-            fogAmount = (gl_Position.w - fogRange.x) / max(fogRange.y - fogRange.x, 0.001);
+            fogAmount = fogByDepth(gl_Position.w, fogRange);
         }
         """;
 
