@@ -1,5 +1,3 @@
-using System.Buffers;
-using System.Text;
 using System.Text.Json;
 
 namespace Autoplay;
@@ -11,10 +9,8 @@ namespace Autoplay;
 /// </summary>
 public sealed class RunReport
 {
-    private static readonly JsonWriterOptions WriterOptions = new() { Indented = false };
-
     private readonly TextWriter _output;
-    private readonly ArrayBufferWriter<byte> _buffer = new(256);
+    private readonly JsonLineWriter _lines = new();
 
     public RunReport(TextWriter output) => _output = output;
 
@@ -105,14 +101,7 @@ public sealed class RunReport
 
     private void WriteLine(Action<Utf8JsonWriter> body)
     {
-        _buffer.ResetWrittenCount();
-        using (var writer = new Utf8JsonWriter(_buffer, WriterOptions))
-        {
-            writer.WriteStartObject();
-            body(writer);
-            writer.WriteEndObject();
-        }
-        _output.WriteLine(Encoding.UTF8.GetString(_buffer.WrittenSpan));
+        _lines.WriteLine(_output, body);
         _output.Flush();
     }
 }

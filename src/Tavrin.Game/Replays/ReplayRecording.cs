@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using System.Text.Json;
+using Autoplay;
 using Data;
 using Tavrin.Engine;
 
@@ -48,7 +49,8 @@ public sealed class ReplayRecording
     public void Write(TextWriter output)
     {
         ArgumentNullException.ThrowIfNull(output);
-        WriteLine(output, w =>
+        var lines = new JsonLineWriter();
+        lines.WriteLine(output, w =>
         {
             w.WriteNumber("tavrin_replay", FormatVersion);
             w.WriteNumber("seed", Seed);
@@ -67,7 +69,7 @@ public sealed class ReplayRecording
         });
         foreach (var e in Events)
         {
-            WriteLine(output, w =>
+            lines.WriteLine(output, w =>
             {
                 w.WriteNumber("level", e.Level);
                 w.WriteNumber("step", e.Step);
@@ -82,7 +84,7 @@ public sealed class ReplayRecording
         {
             string hash = LevelHashes[i];
             int index = i;
-            WriteLine(output, w =>
+            lines.WriteLine(output, w =>
             {
                 w.WriteNumber("level_end", index);
                 w.WriteString("hash", hash);
@@ -90,7 +92,7 @@ public sealed class ReplayRecording
         }
         if (SummaryHash is { } summary)
         {
-            WriteLine(output, w => w.WriteString("summary_hash", summary));
+            lines.WriteLine(output, w => w.WriteString("summary_hash", summary));
         }
     }
 
@@ -229,16 +231,4 @@ public sealed class ReplayRecording
 
     private static int InRange(int value, int min, int max, string what) =>
         value >= min && value <= max ? value : throw new InvalidDataException($"{what} {value} is out of range");
-
-    private static void WriteLine(TextWriter output, Action<Utf8JsonWriter> body)
-    {
-        using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer))
-        {
-            writer.WriteStartObject();
-            body(writer);
-            writer.WriteEndObject();
-        }
-        output.WriteLine(Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length));
-    }
 }

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Content;
+using Tavrin.Game.Tests.Support;
 
 namespace Tavrin.Game.Tests.Content;
 
@@ -13,7 +14,7 @@ internal sealed class ContentFolder : IDisposable
 
     public ContentFolder()
     {
-        Dir = Path.Combine(Path.GetTempPath(), "tavrin-tests", "content-" + Guid.NewGuid().ToString("N"));
+        Dir = TempFolder.Create();
         Directory.CreateDirectory(Path.Combine(Dir, "levels"));
         File.Copy(Path.Combine(ShippedDir, Tuning.FileName), Path.Combine(Dir, Tuning.FileName));
         Write("levels/catalogue.json", new JsonObject { ["levels"] = new JsonArray([.. LevelNames.Select(n => JsonValue.Create(n))]) });
@@ -57,16 +58,7 @@ internal sealed class ContentFolder : IDisposable
 
     public void WriteText(string relative, string text) => File.WriteAllText(Path.Combine(Dir, relative), text);
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(Dir, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Dispose() => TempFolder.Remove(Dir);
 
     private static string FindShipped()
     {

@@ -22,34 +22,28 @@ public sealed class HostileInputTests(ITestOutputHelper output)
     [InlineData(3)]
     public void Random_fingers_in_every_phase_break_no_invariant(int seed)
     {
-        string folder = GameCoreScene.CreateFolder();
+        using var temp = new TempFolder();
+        string folder = temp.Path;
         var fingers = new HostileFingers(seed);
-        try
+        using (var session = new AutoplaySession(new AutoplayOptions
         {
-            using (var session = new AutoplaySession(new AutoplayOptions
+            Strategy = AutoplayStrategy.Random,
+            Seed = seed,
+            DataDir = folder,
+            Scene = () => GameScene.Build(ContentFolder.ShippedDir),
+            LevelTimeLimitSeconds = 120,
+            Observers = [fingers],
+        }))
+        {
+            for (int i = 0; i < Levels; i++)
             {
-                Strategy = AutoplayStrategy.Random,
-                Seed = seed,
-                DataDir = folder,
-                Scene = () => GameScene.Build(ContentFolder.ShippedDir),
-                LevelTimeLimitSeconds = 120,
-                Observers = [fingers],
-            }))
-            {
-                for (int i = 0; i < Levels; i++)
-                {
-                    var outcome = session.PlayLevel();
-                    output.WriteLine(outcome.ToString());
-                }
+                var outcome = session.PlayLevel();
+                output.WriteLine(outcome.ToString());
             }
-            var seen = fingers.Invariants;
-            output.WriteLine($"{fingers.Presses} hostile presses; {seen.Starts} starts, {seen.BossFights} boss fights, {seen.Throws} throws, {seen.Wins} wins, {seen.Fails} fails");
-            Assert.True(seen.Violations.Count == 0, string.Join("\n", seen.Violations));
-            Assert.True(seen.Starts >= Levels && seen.BossFights > 0 && seen.Throws > 0, "the play did not reach every phase");
         }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        var seen = fingers.Invariants;
+        output.WriteLine($"{fingers.Presses} hostile presses; {seen.Starts} starts, {seen.BossFights} boss fights, {seen.Throws} throws, {seen.Wins} wins, {seen.Fails} fails");
+        Assert.True(seen.Violations.Count == 0, string.Join("\n", seen.Violations));
+        Assert.True(seen.Starts >= Levels && seen.BossFights > 0 && seen.Throws > 0, "the play did not reach every phase");
     }
 }

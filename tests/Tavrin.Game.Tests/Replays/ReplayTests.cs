@@ -1,11 +1,7 @@
-using System.Numerics;
 using Autoplay;
-using GameCore;
-using Managers;
 using Replays;
 using Tavrin.Engine;
 using Tavrin.Game.Tests.Support;
-using UI.Templates;
 using Xunit.Abstractions;
 
 namespace Tavrin.Game.Tests.Replays;
@@ -13,30 +9,8 @@ namespace Tavrin.Game.Tests.Replays;
 [Collection("Engine")]
 public sealed class ReplayTests(ITestOutputHelper output)
 {
-    private static readonly float High = RunnerScene.HighHeadHeight;
-
-    private static RunnerSceneOptions Options() => new()
-    {
-        Tracks =
-        [
-            RunnerTrack.Empty with
-            {
-                Burgers = [new Vector3(0f, High, 6f), new Vector3(0f, High, 7f), new Vector3(0f, High, 8f), new Vector3(0f, High, 21f)],
-                Obstacles = [new Vector3(0f, High, 15f)],
-                Boss = null,
-            },
-        ],
-        ExtendLevel = (level, _) => TrackScene.AddBoss(level, 4, 1, new Vector3(0f, 0f, 50f)),
-        Ui = GameUiTemplate.Build(),
-        ExtendManagers = managers =>
-        {
-            managers.Add<BurgersPool>().Set("_attackBurgerPrefab", TrackScene.ProjectileTemplate<AttackBurger>("AttackBurger", "Burger", 20f, 0.1f));
-            managers.Add<BossMissilesPool>().Set("_misslePrefab", TrackScene.ProjectileTemplate<BossMissile>("BossMissile", SceneObject.Untagged, 20f, 0.1f));
-        },
-        ExtendRunner = runner => runner.Add<PlayerBurgerAttack>()
-            .Set("_playerAnimation", new TemplateRef(runner))
-            .Set("_burgerHorizontalSpawnOffset", 0.5f),
-    };
+    // The bot's test track: burgers for a raised head, a barrier for a lowered one, a boss of 4 health.
+    private static RunnerSceneOptions Options() => Autoplay.BotOnTrackTests.Options();
 
     /// <summary>Records <paramref name="levels"/> levels played by <paramref name="strategy"/> at 60 fps; returns the file and the run's lines.</summary>
     private static (string File, string Output) Record(string folder, string strategy, int levels, int seed = 1)
@@ -84,21 +58,15 @@ public sealed class ReplayTests(ITestOutputHelper output)
     [InlineData(AutoplayStrategy.Random)]
     public void A_replay_at_the_recorded_rate_ends_every_level_in_the_recorded_state(string strategy)
     {
-        string folder = GameCoreScene.CreateFolder();
-        try
-        {
-            var (file, recorded) = Record(folder, strategy, levels: 3);
+        using var temp = new TempFolder();
+        string folder = temp.Path;
+        var (file, recorded) = Record(folder, strategy, levels: 3);
 
-            var (code, replayed) = Replay(file, 60);
+        var (code, replayed) = Replay(file, 60);
 
-            Assert.True(code == 0, replayed);
-            Assert.Equal(Hashes(recorded), Hashes(replayed));
-            Assert.Equal(4, Hashes(recorded).Distinct().Count()); // three levels and the summary, each its own state
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        Assert.True(code == 0, replayed);
+        Assert.Equal(Hashes(recorded), Hashes(replayed));
+        Assert.Equal(4, Hashes(recorded).Distinct().Count()); // three levels and the summary, each its own state
     }
 
     /// <summary>
@@ -111,21 +79,15 @@ public sealed class ReplayTests(ITestOutputHelper output)
     [Fact]
     public void A_replay_at_30_60_and_144_frames_per_second_plays_the_track_the_same()
     {
-        string folder = GameCoreScene.CreateFolder();
-        try
-        {
-            var (file, recorded) = Record(folder, AutoplayStrategy.Random, levels: 3, seed: 4);
+        using var temp = new TempFolder();
+        string folder = temp.Path;
+        var (file, recorded) = Record(folder, AutoplayStrategy.Random, levels: 3, seed: 4);
 
-            foreach (int fps in new[] { 30, 60, 144 })
-            {
-                var (_, replayed) = Replay(file, fps);
-                output.WriteLine($"{fps} fps:\n{replayed}");
-                Assert.Equal(Track(recorded), Track(replayed));
-            }
-        }
-        finally
+        foreach (int fps in new[] { 30, 60, 144 })
         {
-            Directory.Delete(folder, recursive: true);
+            var (_, replayed) = Replay(file, fps);
+            output.WriteLine($"{fps} fps:\n{replayed}");
+            Assert.Equal(Track(recorded), Track(replayed));
         }
     }
 
@@ -138,33 +100,27 @@ public sealed class ReplayTests(ITestOutputHelper output)
     [Fact]
     public void Levels_without_a_boss_fight_replay_to_the_same_hashes_at_30_60_and_144_frames_per_second()
     {
-        string folder = GameCoreScene.CreateFolder();
-        try
+        using var temp = new TempFolder();
+        string folder = temp.Path;
+        string file = Path.Combine(folder, "idle.replay");
+        Func<SceneTemplate> scene = () => global::Composition.GameScene.Build(StoredRecordingTests.GuardContent);
+        var hashes = new StateHashObserver();
+        var text = new StringWriter();
+        Assert.Equal(HeadlessRun.Success, HeadlessRun.Run(new AutoplayOptions
         {
-            string file = Path.Combine(folder, "idle.replay");
-            Func<SceneTemplate> scene = () => global::Composition.GameScene.Build(StoredRecordingTests.GuardContent);
-            var hashes = new StateHashObserver();
-            var text = new StringWriter();
-            Assert.Equal(HeadlessRun.Success, HeadlessRun.Run(new AutoplayOptions
-            {
-                Strategy = AutoplayStrategy.Idle,
-                Levels = 2,
-                DataDir = folder,
-                Scene = scene,
-                Observers = [hashes, new ReplayRecorder(file, hashes)],
-            }, text, text));
+            Strategy = AutoplayStrategy.Idle,
+            Levels = 2,
+            DataDir = folder,
+            Scene = scene,
+            Observers = [hashes, new ReplayRecorder(file, hashes)],
+        }, text, text));
 
-            foreach (int fps in new[] { 30, 60, 144 })
-            {
-                var replayed = new StringWriter();
-                int code = ReplayRun.Run(new ReplayOptions { Path = file, Fps = fps, Scene = scene, StartupAssemblies = new AutoplayOptions().StartupAssemblies }, replayed, replayed);
-                Assert.True(code == HeadlessRun.Success, $"{fps} fps:\n{replayed}");
-                Assert.Equal(Hashes(text.ToString()), Hashes(replayed.ToString()));
-            }
-        }
-        finally
+        foreach (int fps in new[] { 30, 60, 144 })
         {
-            Directory.Delete(folder, recursive: true);
+            var replayed = new StringWriter();
+            int code = ReplayRun.Run(new ReplayOptions { Path = file, Fps = fps, Scene = scene, StartupAssemblies = new AutoplayOptions().StartupAssemblies }, replayed, replayed);
+            Assert.True(code == HeadlessRun.Success, $"{fps} fps:\n{replayed}");
+            Assert.Equal(Hashes(text.ToString()), Hashes(replayed.ToString()));
         }
     }
 
@@ -178,25 +134,19 @@ public sealed class ReplayTests(ITestOutputHelper output)
     [Fact]
     public void A_recording_that_went_another_way_is_reported_and_fails_the_run()
     {
-        string folder = GameCoreScene.CreateFolder();
-        try
-        {
-            var (file, _) = Record(folder, AutoplayStrategy.Good, levels: 1);
-            var recording = ReplayRecording.Load(file);
-            // The first hold on the tap panel never happens: the runner eats nothing on the way.
-            int hold = recording.Events.FindIndex(e => e.Kind == PointerEventKind.Down && e.Position.Y > 300);
-            recording.Events.RemoveRange(hold, 2);
-            recording.SaveTo(file);
+        using var temp = new TempFolder();
+        string folder = temp.Path;
+        var (file, _) = Record(folder, AutoplayStrategy.Good, levels: 1);
+        var recording = ReplayRecording.Load(file);
+        // The first hold on the tap panel never happens: the runner eats nothing on the way.
+        int hold = recording.Events.FindIndex(e => e.Kind == PointerEventKind.Down && e.Position.Y > 300);
+        recording.Events.RemoveRange(hold, 2);
+        recording.SaveTo(file);
 
-            var (code, replayed) = Replay(file, 60);
+        var (code, replayed) = Replay(file, 60);
 
-            Assert.Equal(HeadlessRun.Failure, code);
-            Assert.Contains("\"matches_recording\":false", replayed);
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        Assert.Equal(HeadlessRun.Failure, code);
+        Assert.Contains("\"matches_recording\":false", replayed);
     }
 
     [Theory]

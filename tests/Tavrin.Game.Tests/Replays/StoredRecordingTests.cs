@@ -43,26 +43,20 @@ public sealed class StoredRecordingTests
 
     private static void Record(string file, string content)
     {
-        string folder = GameCoreScene.CreateFolder();
-        try
+        using var temp = new TempFolder();
+        string folder = temp.Path;
+        var hashes = new StateHashObserver();
+        var text = new StringWriter();
+        int code = HeadlessRun.Run(new AutoplayOptions
         {
-            var hashes = new StateHashObserver();
-            var text = new StringWriter();
-            int code = HeadlessRun.Run(new AutoplayOptions
-            {
-                Strategy = AutoplayStrategy.Good,
-                Levels = 2,
-                Seed = 1,
-                DataDir = folder,
-                Scene = () => GameScene.Build(content),
-                Observers = [hashes, new ReplayRecorder(file, hashes)],
-            }, text, text);
-            Assert.True(code == HeadlessRun.Success, text.ToString());
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+            Strategy = AutoplayStrategy.Good,
+            Levels = 2,
+            Seed = 1,
+            DataDir = folder,
+            Scene = () => GameScene.Build(content),
+            Observers = [hashes, new ReplayRecorder(file, hashes)],
+        }, text, text);
+        Assert.True(code == HeadlessRun.Success, text.ToString());
     }
 
     /// <summary>The frozen copy of the content that the stored recording plays.</summary>

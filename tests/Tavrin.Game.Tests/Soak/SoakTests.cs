@@ -24,38 +24,32 @@ public sealed class SoakTests(ITestOutputHelper output)
     [Fact]
     public void Many_levels_in_a_row_leave_the_heap_the_pools_and_the_scene_bounded()
     {
-        string folder = GameCoreScene.CreateFolder();
-        try
+        using var temp = new TempFolder();
+        string folder = temp.Path;
+        var text = new StringWriter();
+        int code = HeadlessRun.Run(new AutoplayOptions
         {
-            var text = new StringWriter();
-            int code = HeadlessRun.Run(new AutoplayOptions
-            {
-                Strategy = AutoplayStrategy.Random,
-                Levels = Levels,
-                Seed = 7,
-                DataDir = folder,
-                Scene = () => GameScene.Build(ContentFolder.ShippedDir),
-                Observers = [new SoakObserver()],
-            }, text, text);
+            Strategy = AutoplayStrategy.Random,
+            Levels = Levels,
+            Seed = 7,
+            DataDir = folder,
+            Scene = () => GameScene.Build(ContentFolder.ShippedDir),
+            Observers = [new SoakObserver()],
+        }, text, text);
 
-            string summaryLine = text.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1];
-            output.WriteLine(summaryLine);
-            Assert.True(code == HeadlessRun.Success, text.ToString());
-            var summary = JsonDocument.Parse(summaryLine).RootElement;
-            int Get(string name) => summary.GetProperty(name).GetInt32();
-            Assert.Equal((Levels, Levels, 0, 0), (Get("levels"), Get("wins") + Get("fails"), Get("stalled"), Get("exceptions")));
-            Assert.True(summary.GetProperty("heap_growth_bytes").GetInt64() < MaxHeapGrowth, summaryLine);
-            // The burger pool tops up to the largest power-bar limit and grows only for a volley
-            // larger than what is free; the missile pool starts with five and the boss has one
-            // missile in the air at a time.
-            Assert.InRange(Get("burger_pool_max"), 1, LargestPowerBarLimit() + LargestVolley());
-            Assert.InRange(Get("missile_pool_max"), 1, 6);
-            Assert.InRange(Get("objects_end"), 1, Get("objects_max"));
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        string summaryLine = text.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1];
+        output.WriteLine(summaryLine);
+        Assert.True(code == HeadlessRun.Success, text.ToString());
+        var summary = JsonDocument.Parse(summaryLine).RootElement;
+        int Get(string name) => summary.GetProperty(name).GetInt32();
+        Assert.Equal((Levels, Levels, 0, 0), (Get("levels"), Get("wins") + Get("fails"), Get("stalled"), Get("exceptions")));
+        Assert.True(summary.GetProperty("heap_growth_bytes").GetInt64() < MaxHeapGrowth, summaryLine);
+        // The burger pool tops up to the largest power-bar limit and grows only for a volley
+        // larger than what is free; the missile pool starts with five and the boss has one
+        // missile in the air at a time.
+        Assert.InRange(Get("burger_pool_max"), 1, LargestPowerBarLimit() + LargestVolley());
+        Assert.InRange(Get("missile_pool_max"), 1, 6);
+        Assert.InRange(Get("objects_end"), 1, Get("objects_max"));
     }
 
     private static int LargestPowerBarLimit() =>

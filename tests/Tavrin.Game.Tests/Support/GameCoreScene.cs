@@ -119,10 +119,6 @@ internal sealed class GameCoreScene : IDisposable
         return root;
     }
 
-    /// <inheritdoc cref="TempFolder.Create"/>
-    /// <remarks>Kept for the replay, hostile-input and soak tests, which call it by this name.</remarks>
-    public static string CreateFolder() => TempFolder.Create();
-
     public static void WriteSave(string dataFolder, PlayerData data)
     {
         Directory.CreateDirectory(Path.Combine(dataFolder, "Data"));
