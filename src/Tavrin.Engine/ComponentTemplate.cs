@@ -1,4 +1,3 @@
-
 namespace Tavrin.Engine;
 
 /// <summary>One component of a template node: its type, whether it starts enabled, and its design-time values.</summary>

@@ -1,4 +1,3 @@
-
 namespace Tavrin.Engine;
 
 /// <summary>While an instance is configured: which new object each template node became.</summary>

@@ -1,4 +1,3 @@
-
 namespace Tavrin.Engine;
 
 /// <summary>Checks that a reference still points at a live object.</summary>

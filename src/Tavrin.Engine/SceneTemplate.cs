@@ -1,4 +1,3 @@
-
 namespace Tavrin.Engine;
 
 /// <summary>An ordered list of root templates: the scene's objects, created in this order.</summary>

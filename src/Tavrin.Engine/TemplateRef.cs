@@ -1,4 +1,3 @@
-
 namespace Tavrin.Engine;
 
 /// <summary>A design-time reference to a node of the template being instantiated.</summary>

@@ -114,14 +114,7 @@ public abstract class Collider : Component
 
     protected sealed override void OnDisable() => World?.Remove(this);
 
-    protected sealed override void OnDestroy()
-    {
-        if (ParkedStatic is not null)
-        {
-            Scene.GetModule<PhysicsWorld>()?.Release(ParkedStatic);
-            ParkedStatic = null;
-        }
-    }
+    protected sealed override void OnDestroy() => PhysicsWorld.Release(Scene, ref ParkedStatic);
 
     /// <summary>A changed centre or size is applied once, by the next step or query, however often it
     /// changed in between.</summary>

@@ -125,13 +125,15 @@ public sealed partial class PhysicsWorld : SceneModule, IDisposable
         body.AngularVelocity = JVector.Zero;
     }
 
-    /// <summary>The component is gone for good: its parked body leaves the world.</summary>
-    internal void Release(RigidBody parked)
+    /// <summary>The component is gone for good: the body it kept parked for reuse, if any, leaves the
+    /// world of <paramref name="scene"/>.</summary>
+    internal static void Release(Scene scene, ref RigidBody? parked)
     {
-        if (!_world.IsDisposed)
+        if (parked is not null && scene.GetModule<PhysicsWorld>() is { } world && !world._world.IsDisposed)
         {
-            _world.Remove(parked);
+            world._world.Remove(parked);
         }
+        parked = null;
     }
 
     internal void Add(Collider collider)

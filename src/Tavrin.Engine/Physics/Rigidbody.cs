@@ -258,14 +258,7 @@ public sealed class Rigidbody : Component
 
     protected override void OnDisable() => World?.Remove(this);
 
-    protected override void OnDestroy()
-    {
-        if (Parked is not null)
-        {
-            Scene.GetModule<PhysicsWorld>()?.Release(Parked);
-            Parked = null;
-        }
-    }
+    protected override void OnDestroy() => PhysicsWorld.Release(Scene, ref Parked);
 
     internal void Attach(PhysicsWorld world, RigidBody body)
     {
