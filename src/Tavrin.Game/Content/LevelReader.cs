@@ -10,8 +10,18 @@ public static class LevelReader
 {
     public static LevelDefinition Read(string levelsDir, string fileName, float pieceLength)
     {
+        var level = ContentJson.Read<LevelFile>(Path.Combine(levelsDir, fileName), $"levels/{fileName}");
+        return Check(level, fileName, (rows, map) => ReadTrack(levelsDir, TrackFileName(fileName), rows, map, pieceLength));
+    }
+
+    /// <summary>
+    /// Checks a level read elsewhere (an editor's unsaved document) with the same rules, in the same
+    /// order; <paramref name="track"/> gives the track of its checked map, read from its baked file
+    /// or baked in process.
+    /// </summary>
+    public static LevelDefinition Check(LevelFile level, string fileName, Func<IReadOnlyList<string>, TrackMap, Track> track)
+    {
         string shown = $"levels/{fileName}";
-        var level = ContentJson.Read<LevelFile>(Path.Combine(levelsDir, fileName), shown);
         var check = new FieldCheck(shown);
         var limits = check.Present(level.Limits, "limits", "every level needs its three limits");
         int rage = check.AtLeast(limits.WeightRageBarLimit, "limits.weightRageBarLimit", 1);
@@ -28,9 +38,8 @@ public static class LevelReader
             check.Positive(bossFile.Distance, "boss.distance"));
 
         var map = TrackMap.Parse(shown, level.Map);
-        string trackName = TrackFileName(fileName);
-        var track = ReadTrack(levelsDir, trackName, level.Map!, map, pieceLength);
-        float finish = track.FinishDistance;
+        var placed = track(level.Map!, map);
+        float finish = placed.FinishDistance;
 
         var burgers = new List<BurgerRow>();
         foreach (var (row, i) in (level.Burgers ?? []).Select((r, i) => (r, i)))
@@ -78,7 +87,7 @@ public static class LevelReader
                 check.AtLeast(b.Burgers, $"{f}.burgers", 1)));
         }
         return new LevelDefinition(fileName, level.Name ?? Path.GetFileNameWithoutExtension(fileName), rage, power, arrow,
-            track, burgers, obstacles, boxes, trampoline, boss);
+            placed, burgers, obstacles, boxes, trampoline, boss);
     }
 
     /// <summary>"level01.json" bakes to "level01.track.json".</summary>
