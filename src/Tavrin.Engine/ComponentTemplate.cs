@@ -39,6 +39,14 @@ public sealed class ComponentTemplate
         return this;
     }
 
+    /// <summary>The same component for another node: its type, enabled flag, design values and set-up.</summary>
+    internal ComponentTemplate Copy()
+    {
+        var copy = new ComponentTemplate(Type, _factory, _configure, Enabled);
+        copy._values.AddRange(_values);
+        return copy;
+    }
+
     internal Component Create() => _factory();
 
     internal void Configure(Component component, InstanceMap map)

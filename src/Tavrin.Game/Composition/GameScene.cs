@@ -147,7 +147,7 @@ public static class GameScene
         return holder;
     }
 
-    private static ObjectTemplate Sun() => new ObjectTemplate("Sun") { Rotation = MathUtil.FromEulerDegrees(50f, 35f, 0f) }
+    public static ObjectTemplate Sun() => new ObjectTemplate("Sun") { Rotation = MathUtil.FromEulerDegrees(50f, 35f, 0f) }
         .With<Light>(l =>
         {
             l.Type = LightType.Directional;
@@ -156,7 +156,7 @@ public static class GameScene
         });
 
     /// <summary>A lawn under everything, with darker stripes like a mown field.</summary>
-    private static ObjectTemplate Lawn()
+    public static ObjectTemplate Lawn()
     {
         var lawn = new ObjectTemplate("Lawn") { Position = new Vector3(0f, -0.7f, 120f) };
         Parts.Part(lawn, "Grass", Vector3.Zero, Mesh.Plane(500f, 600f), Palette.Grass);
