@@ -51,7 +51,7 @@ public sealed class DesktopApp
 
     public int Run()
     {
-        var build = SceneTemplateBuild.Start(_options.Scene ?? SceneCatalog.Default);
+        var build = SceneTemplateBuild.Start(_options.Scene ?? SceneCatalog.Default, _options.ContentDir);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         if (_options.BenchFrames == 0)
