@@ -217,7 +217,7 @@ public sealed class DesktopApp
             RandomSeed = _options.Seed,
             ScreenWidth = view.Width,
             ScreenHeight = view.Height,
-            StartupAssemblies = levelOverride is null ? StartupAssemblies.All : [.. StartupAssemblies.All, typeof(LevelOverride).Assembly],
+            StartupHooks = levelOverride is null ? StartupHooks.All : StartupHooks.WithLevelOverride,
         };
         if (_replay is not null)
         {

@@ -22,9 +22,6 @@ public sealed class SceneTemplateBuild
             try
             {
                 _template = SceneCatalog.Build(name, contentDir, spot);
-                // The host's search for start-up hooks comes next, on the main thread: while the
-                // window is still opening, this thread has the time to read its metadata first.
-                StartupAssemblies.ReadAhead();
             }
             catch (Exception e)
             {
