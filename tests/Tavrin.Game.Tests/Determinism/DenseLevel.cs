@@ -6,10 +6,10 @@ using Tavrin.Game.Tests.Support;
 namespace Tavrin.Game.Tests.Determinism;
 
 /// <summary>
-/// A content folder whose first level is the shipped last level made ten times as dense: each burger
-/// row ten times over (each copy a tenth of a spacing further on), ninety obstacles of all three
-/// kinds a few metres apart and twenty crates, on the same map. About 870 colliders, so crowds of
-/// triggers and solids begin in one step, crates burst among burgers and the pair tables grow.
+/// A content folder whose first level is the shipped last level made ten times as dense, on the same
+/// map: 686 burgers in close rows every three metres at four heights, ninety obstacles of all three
+/// kinds 3.3 m apart and twenty crates of ten. About 870 colliders, so crowds of triggers and solids begin
+/// in one step, crates burst among burgers and the runner and the pair tables grow.
 /// The two levels after it are the shipped first two (a catalogue has at least three).
 /// </summary>
 public sealed class DenseLevel : IDisposable
@@ -51,9 +51,9 @@ public sealed class DenseLevel : IDisposable
     private static void Densify(JsonObject level)
     {
         var burgers = new JsonArray();
-        for (int i = 0; i < 115; i++)
+        for (int i = 0; i < 98; i++)
         {
-            burgers.Add(new JsonObject { ["at"] = MathF.Round(4f + i * 2.6f, 2), ["count"] = 6, ["spacing"] = 0.4f, ["height"] = Heights[i % 4] });
+            burgers.Add(new JsonObject { ["at"] = MathF.Round(4f + i * 3f, 2), ["count"] = 7, ["spacing"] = 0.4f, ["height"] = Heights[i % 4] });
         }
         var obstacles = new JsonArray();
         for (int i = 0; i < 90; i++)
@@ -68,7 +68,7 @@ public sealed class DenseLevel : IDisposable
         var boxes = new JsonArray();
         for (int i = 0; i < 20; i++)
         {
-            boxes.Add(new JsonObject { ["at"] = MathF.Round(15f + i * 14.3f, 2), ["height"] = Heights[1 + i % 3], ["burgers"] = 4 });
+            boxes.Add(new JsonObject { ["at"] = MathF.Round(15f + i * 14.3f, 2), ["height"] = Heights[1 + i % 3], ["burgers"] = 10 });
         }
         level["name"] = "Dense";
         level["burgers"] = burgers;

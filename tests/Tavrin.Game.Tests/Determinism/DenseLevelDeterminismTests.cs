@@ -22,7 +22,7 @@ public sealed class DenseLevelDeterminismTests : IClassFixture<DenseLevel>
     [Fact]
     public async Task Every_run_of_one_seed_on_a_dense_level_ends_alike_in_this_process_and_in_fresh_ones()
     {
-        var children = new[] { PlayInFreshProcess(), PlayInFreshProcess() };
+        var children = new[] { PlayInFreshProcess(), PlayInFreshProcess(), PlayInFreshProcess() };
         var here = new[] { PlayHere(), PlayHere() };
         var fresh = await Task.WhenAll(children);
 
