@@ -44,6 +44,8 @@ public sealed class EditorSession : IDisposable
     private int _statusFrames;
     private bool _asking;
     private bool _framed;
+    private int _ctrlSeen = -10;
+    private int _shiftSeen = -10;
 
     public EditorSession(LevelEditor editor, SceneRenderer renderer, PauseOverlay overlay, RaylibRawInput raw, WindowModes modes,
         string dataFolder, string screenshots)
@@ -167,9 +169,19 @@ public sealed class EditorSession : IDisposable
 
     private bool Keys(EditorLayout layout, bool closing)
     {
-        bool ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
-        bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         bool Pressed(KeyboardKey key) => _raw.KeyPressed(key);
+        // A chord typed faster than the frames (input tools, remote desktops) can have its modifier
+        // up again by the frame that reads the key: a modifier down in this frame or the last counts.
+        bool Held(KeyboardKey left, KeyboardKey right, ref int seen)
+        {
+            if (Raylib.IsKeyDown(left) || Raylib.IsKeyDown(right) || Pressed(left) || Pressed(right))
+            {
+                seen = Frames;
+            }
+            return Frames - seen <= 1;
+        }
+        bool ctrl = Held(KeyboardKey.LeftControl, KeyboardKey.RightControl, ref _ctrlSeen);
+        bool shift = Held(KeyboardKey.LeftShift, KeyboardKey.RightShift, ref _shiftSeen);
         if (closing || (ctrl && Pressed(KeyboardKey.Q)))
         {
             _pointer.Cancel(_editor);
