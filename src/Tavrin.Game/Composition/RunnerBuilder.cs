@@ -22,6 +22,7 @@ namespace Composition;
 public static class RunnerBuilder
 {
     public const string RootName = "Runner";
+    /// <summary>The point the running camera looks at, on the camera rig.</summary>
     public const string LookTargetName = "LookTarget";
 
     /// <summary>The mouth collider's sides (its height follows the neck).</summary>
@@ -49,8 +50,6 @@ public static class RunnerBuilder
         var torso = RunnerModel.AddBody(runner);
         RunnerModel.AddNeck(headPivot, head, MouthRest);
         RunnerModel.AddFace(head, MouthRest);
-        var lookTarget = runner.Child(LookTargetName);
-        lookTarget.Position = new Vector3(0f, 1.6f, 7f);
 
         var effects = runner.Child("Effects");
         var stars = Effect(head, "HeadStars", new Vector3(0f, 1.05f - MouthRest, 0f), EffectLooks.HeadStars());
