@@ -33,7 +33,7 @@ public static class BossFightTemplate
 
         // Under the power bar, where the rage bar was during the run.
         var health = UiKit.CaptionedBar(root, "BossHealthBar", fromTop: UiKit.SecondBarFromTop, "BOSS", UiPalette.BossHealth, initialFill: 1f);
-        health.Add<BossHealthBar>().Set("_image", UiKit.Ref(health.Find("Fill")!));
+        health.Add<BossHealthBar>().SetImage(UiKit.Ref(health.Find("Fill")!));
 
         // On a dark back, as the menu's hint, in the band between the bars and the boss's horns, so it
         // hides neither the boss, nor the runner, nor the arrow. The back is the node the screen shows
@@ -46,8 +46,8 @@ public static class BossFightTemplate
         AddMultiplier(root, labels);
 
         screen.Add<BossFightScreen>()
-            .Set("_root", root.Ref())
-            .Set("_tapToHitBossText", hint.Ref());
+            .SetRoot(root.Ref())
+            .SetTapToHitBossText(hint.Ref());
         return screen;
     }
 
@@ -81,13 +81,13 @@ public static class BossFightTemplate
         arrowPicture.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
 
         bar.Add<PlayerAttackMultiplicationBar>()
-            .Set("_arrow", arrow.Ref())
-            .Set("_fist", fist.Ref())
-            .Set("_leftBarPoint", left.Ref())
-            .Set("_middleBarPoint", middle.Ref())
-            .Set("_rightBarPoint", right.Ref())
-            .Set("_greenZoneLimit", green.Ref())
-            .Set("_yellowZoneLimit", yellow.Ref());
+            .SetArrow(arrow.Ref())
+            .SetFist(fist.Ref())
+            .SetLeftBarPoint(left.Ref())
+            .SetMiddleBarPoint(middle.Ref())
+            .SetRightBarPoint(right.Ref())
+            .SetGreenZoneLimit(green.Ref())
+            .SetYellowZoneLimit(yellow.Ref());
     }
 
     private static ObjectTemplate Point(ObjectTemplate parent, string name, Vector2 position, Vector2? size = null) =>

@@ -22,12 +22,12 @@ public static class HeaderTemplate
             .Text("LEVEL 1", 40f, UiPalette.Heading, Tavrin.Engine.UI.TextAlignment.MiddleLeft);
         var progress = UiKit.Bar(header, "ProgressBar", UiKit.Right, Vector2.Zero, new Vector2(270f, 26f), UiPalette.Progress);
         progress.Add<LevelProgressBar>()
-            .Set("_bar", UiKit.Ref(progress.Find("Fill")!))
-            .Set("_updateBarValuePerFixedFrame", 0.01f);
+            .SetBar(UiKit.Ref(progress.Find("Fill")!))
+            .SetUpdateBarValuePerFixedFrame(0.01f);
         header.Add<GameAndMenuBaseScreen>()
-            .Set("_root", header.Ref())
-            .Set("_levelNumberText", text.Ref())
-            .Set("_progressBar", progress.Ref());
+            .SetRoot(header.Ref())
+            .SetLevelNumberText(text.Ref())
+            .SetProgressBar(progress.Ref());
         return header;
     }
 }
