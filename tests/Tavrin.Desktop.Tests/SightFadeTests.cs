@@ -11,12 +11,16 @@ public sealed class SightFadeTests
     private static readonly Vector3 Runner = new(0f, 1.5f, 0f);
 
     [Theory]
-    // centre, radius, how it is drawn: F faded (at most half opaque), S solid
+    // centre, radius, how it is drawn: F faded (at most half opaque), G gone, S solid
     [InlineData(0f, 4.25f, -4.5f, 0.5f, 'F')] // a burger midway down the line of sight
     [InlineData(0.8f, 2.2f, -0.3f, 0.3f, 'F')] // a missed burger passing the runner's body
     [InlineData(0f, 2.5f, 0.5f, 0.3f, 'F')] // one level with the head, a step ahead
-    [InlineData(1.5f, 5.5f, -6.5f, 1.5f, 'F')] // a gate's panel knocked back towards the camera
-    [InlineData(-2.5f, 6f, -8.5f, 1.5f, 'F')] // a tree's crown beside the lens, off the line
+    [InlineData(1.5f, 5.5f, -6.5f, 1.5f, 'G')] // a gate's panel knocked back into the lens
+    [InlineData(0.8f, 4.5f, -4f, 1.2f, 'F')] // one knocked back between the lens and the runner
+    [InlineData(-2.5f, 6f, -8.5f, 1.5f, 'G')] // a tree's crown beside the lens, off the line
+    [InlineData(-2.5f, 4.5f, -5.5f, 1.8f, 'G')] // a tree's crown the camera swings past in a corner
+    [InlineData(1.5f, 0.005f, -2f, 2.8f, 'S')] // a stripe painted on the deck
+    [InlineData(-6f, 2f, 3f, 1.8f, 'S')] // a tree's crown beyond the runner
     [InlineData(4f, 1f, -3f, 0.5f, 'S')] // a burger beside the track
     [InlineData(0f, 1.5f, 6f, 0.5f, 'S')] // burgers ahead of the runner
     [InlineData(0f, -0.4f, -6f, 3.5f, 'S')] // the track piece under the line
@@ -28,6 +32,10 @@ public sealed class SightFadeTests
         if (drawn == 'F')
         {
             Assert.InRange(opacity, SightFade.Faded, 0.5f);
+        }
+        else if (drawn == 'G')
+        {
+            Assert.Equal(0f, opacity);
         }
         else
         {
@@ -41,7 +49,7 @@ public sealed class SightFadeTests
         var fade = new SightFade(Eye, subject: null);
 
         Assert.Equal(1f, fade.Opacity(new Vector3(0f, 4.25f, -4.5f), 0.5f));
-        Assert.Equal(SightFade.Faded, fade.Opacity(Eye + new Vector3(0f, 0f, 0.5f), 0.5f));
+        Assert.Equal(0f, fade.Opacity(Eye + new Vector3(0f, 0f, 0.5f), 0.5f));
     }
 
     [Fact]

@@ -29,6 +29,9 @@ public sealed class MeshPass : IDisposable
 
     private const float SubPixel = 0.4f;
 
+    /// <summary>Opacity below which a faded thing is left out.</summary>
+    private const float Invisible = 0.02f;
+
     public MeshPass(LitShader shader)
     {
         _shader = shader;
@@ -79,16 +82,22 @@ public sealed class MeshPass : IDisposable
                 Culled++;
                 continue;
             }
-            Drawn++;
             var color = renderer.DrawnColor(0);
             var rgba = new Vector4(color.R, color.G, color.B, color.A);
-            // What stands between the lens and the runner is drawn see-through, the runner itself never.
+            // What stands between the lens and the runner is drawn see-through, the runner itself never;
+            // what has faded out entirely is not drawn.
             float opacity = fade.Opacity(model.Translation, radius);
             if (opacity < 1f && !IsPartOf(renderer.Transform, subject))
             {
+                if (opacity < Invisible)
+                {
+                    Culled++;
+                    continue;
+                }
                 rgba.W *= opacity;
                 color = color.WithAlpha(rgba.W);
             }
+            Drawn++;
             var material = renderer.DrawnMaterial(0);
             // A see-through colour on an opaque queue is meant to be seen through: drawn among the
             // opaque batches it would hide what is inside it (the shield hid the runner).
