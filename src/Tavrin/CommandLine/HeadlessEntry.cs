@@ -41,7 +41,7 @@ public static class HeadlessEntry
         Seed = options.Seed,
         DataDir = options.DataDir,
         Fps = options.Fps,
-        Scene = () => SceneCatalog.Build(SceneCatalog.Default, options.ContentDir),
+        Scene = () => SceneCatalog.Build(SceneCatalog.Default, options.ContentDir, options.Spot),
         StartupHooks = StartupHooks.All,
     };
 }

@@ -15,13 +15,13 @@ public sealed class SceneTemplateBuild
     private SceneTemplate? _template;
     private ExceptionDispatchInfo? _failure;
 
-    private SceneTemplateBuild(string name, string? contentDir)
+    private SceneTemplateBuild(string name, string? contentDir, Composition.StartSpot? spot)
     {
         _thread = new Thread(() =>
         {
             try
             {
-                _template = SceneCatalog.Build(name, contentDir);
+                _template = SceneCatalog.Build(name, contentDir, spot);
             }
             catch (Exception e)
             {
@@ -31,9 +31,9 @@ public sealed class SceneTemplateBuild
         { IsBackground = true, Name = "scene template" };
     }
 
-    public static SceneTemplateBuild Start(string name, string? contentDir)
+    public static SceneTemplateBuild Start(string name, string? contentDir, Composition.StartSpot? spot = null)
     {
-        var build = new SceneTemplateBuild(name, contentDir);
+        var build = new SceneTemplateBuild(name, contentDir, spot);
         build._thread.Start();
         return build;
     }
