@@ -1,5 +1,4 @@
 using Data;
-using Tavrin.Engine;
 
 namespace Tavrin;
 
@@ -32,10 +31,9 @@ public sealed class LevelOverride : IDisposable
         return new LevelOverride(scratch);
     }
 
-    // Runs after the save file's load (hooks run by type name: Data.* before Tavrin.*), before the
-    // scene, whose level loader reads the index in its creation step.
-    [BeforeFirstScene]
-    private static void Apply()
+    /// <summary>Start-up hook: after the save file's load (<see cref="StartupHooks"/>), before the
+    /// scene, whose level loader reads the index in its creation step.</summary>
+    internal static void Apply()
     {
         if (_level is { } level)
         {
