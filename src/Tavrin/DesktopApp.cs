@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using Data;
 using Replays;
 using Tavrin.Controls;
 using Tavrin.Engine;
@@ -33,6 +34,7 @@ public sealed class DesktopApp
     private PauseOverlay? _overlay;
     private string _screenshots = "";
     private string _dataFolder = "";
+    private bool _busy;
     private volatile bool _closeRequested;
 
     private readonly ReplayPlayback? _replay;
@@ -59,7 +61,10 @@ public sealed class DesktopApp
             flags |= ConfigFlags.VSyncHint;
         }
         Raylib.SetConfigFlags(flags);
-        _dataFolder = _options.DataDir is { } dir ? Path.GetFullPath(dir) : Application.PersistentDataPath;
+        // Held for the window's life; where it cannot be had, the game plays on without saving and says so.
+        using var guard = _options.Level is null && _replay is null ? DataFolderGuard.Open(_options.DataDir) : null;
+        _busy = guard?.Busy == true;
+        _dataFolder = guard?.Folder ?? DataFolderGuard.Locate(_options.DataDir) ?? Path.Combine(Path.GetTempPath(), "tavrin");
         _screenshots = Path.Combine(_dataFolder, "Screenshots");
         RaylibScreenshots.InitWindowIn(_screenshots, () => Raylib.InitWindow(_options.Width, _options.Height, "Tavrin"));
         Raylib.SetWindowMinSize(135, 240);
@@ -118,10 +123,12 @@ public sealed class DesktopApp
             ? new BenchRecorder(_options.BenchFrames, _options.Scene ?? SceneCatalog.Default, _options.Autoplay ?? "none")
             : null;
         using var sounds = new SoundStart(Scripted);
+        var notSaving = SavingNotice.For(renderer.Fonts, PlayerDataSaver.Suspended, _busy);
 
-        // A terminal's Ctrl+C or a session's shutdown ends the game like closing the window: saved.
+        // A terminal's Ctrl+C, a session's shutdown or a closed terminal ends the game like closing the window: saved.
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestClose);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestClose);
+        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, RequestClose);
         while (!Raylib.WindowShouldClose() && !_closeRequested)
         {
             float delta = clock.Tick();
@@ -137,6 +144,7 @@ public sealed class DesktopApp
 
             FramePresenter.Begin(input.View);
             step.Run(delta, pause.Paused);
+            notSaving?.Draw();
             present.End(input.ScreenshotWanted);
             sounds.Update();
 
@@ -160,7 +168,7 @@ public sealed class DesktopApp
             RandomSeed = _options.Seed,
             ScreenWidth = view.Width,
             ScreenHeight = view.Height,
-            StartupAssemblies = levelOverride is null ? StartupAssemblies.All : [.. StartupAssemblies.All, typeof(LevelOverride).Assembly],
+            StartupAssemblies = StartupAssemblies.All,
         };
         if (_replay is not null)
         {

@@ -109,6 +109,11 @@ public sealed class AutoplaySession : IDisposable
                 _result = LevelResult.Stalled;
                 break;
             }
+            if (Options.Stop.IsCancellationRequested)
+            {
+                _result = LevelResult.Interrupted;
+                break;
+            }
             Frame();
         }
         double wallMs = Stopwatch.GetElapsedTime(wallStart).TotalMilliseconds;

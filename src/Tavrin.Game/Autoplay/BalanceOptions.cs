@@ -17,6 +17,9 @@ public sealed record BalanceOptions
     /// <summary>Mean reaction delays of the good bot, milliseconds. Default value: 0, 100, 200.</summary>
     public IReadOnlyList<double> DelaysMs { get; init; } = [0, 100, 200];
 
+    /// <inheritdoc cref="AutoplayOptions.Stop"/>
+    public CancellationToken Stop { get; init; }
+
     /// <summary>The folder for the runs' save files; a fresh temporary one when null.</summary>
     public string? DataDir { get; init; }
 

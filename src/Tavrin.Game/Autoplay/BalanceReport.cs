@@ -39,6 +39,11 @@ public static class BalanceReport
             error.WriteLine($"tavrin: {e.Message}");
             return HeadlessRun.Failure;
         }
+        catch (OperationCanceledException)
+        {
+            error.WriteLine("tavrin: the balance run was stopped; no table");
+            return HeadlessRun.Failure;
+        }
         catch (Exception e)
         {
             error.WriteLine($"tavrin: the balance run failed: {e}");
@@ -66,6 +71,7 @@ public static class BalanceReport
                     for (int run = 0; run < options.Runs; run++)
                     {
                         var outcome = PlayOnce(options, folder, level, options.DelaysMs[d], options.Seed + run, out int catalogue);
+                        options.Stop.ThrowIfCancellationRequested();
                         if (table is null)
                         {
                             if (catalogue < 1)
@@ -107,6 +113,7 @@ public static class BalanceReport
             ReactionDelayMs = delayMs,
             Scene = options.Scene,
             Source = options.Source,
+            Stop = options.Stop,
         });
         catalogue = session.CatalogueSize;
         return session.PlayLevel();

@@ -18,22 +18,23 @@ public static class BalanceCommand
             HelpName = "R",
             DefaultValueFactory = static _ => 10,
         };
-        runs.Validators.Add(r =>
-        {
-            if (r.GetValueOrDefault<int>() < 1)
-            {
-                r.AddError("--runs needs a whole number of 1 or more");
-            }
-        });
+        WholeNumber.Of(runs, 1);
         var command = new Command("balance", "Print a table of win rates per level and reaction delay, played by the bot");
         command.Options.Add(runs);
         command.SetAction(result => Run(result.GetValue(runs)));
         return command;
     }
 
-    private static int Run(int runs) => BalanceReport.Run(new BalanceOptions
+    private static int Run(int runs)
     {
-        Runs = runs,
-        Scene = () => SceneCatalog.Build(SceneCatalog.Default),
-    }, Console.Out, Console.Error);
+        // Stopped by a signal, the runs end between two frames and their temporary folder is removed.
+        using var stop = StopSignals.Listen();
+        int code = BalanceReport.Run(new BalanceOptions
+        {
+            Runs = runs,
+            Scene = () => SceneCatalog.Build(SceneCatalog.Default),
+            Stop = stop.Token,
+        }, Console.Out, Console.Error);
+        return stop.Received is null ? code : stop.ExitCode;
+    }
 }
