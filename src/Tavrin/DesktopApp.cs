@@ -53,7 +53,7 @@ public sealed class DesktopApp
 
     public int Run()
     {
-        var build = SceneTemplateBuild.Start(_options.Scene ?? SceneCatalog.Default);
+        var build = SceneTemplateBuild.Start(_options.Scene ?? SceneCatalog.Default, _options.ContentDir);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         if (_options.BenchFrames == 0)
@@ -69,6 +69,7 @@ public sealed class DesktopApp
         RaylibScreenshots.InitWindowIn(_screenshots, () => Raylib.InitWindow(_options.Width, _options.Height, "Tavrin"));
         Raylib.SetWindowMinSize(135, 240);
         Raylib.SetExitKey(KeyboardKey.Null);
+        ButtonCapture.Install();
         // Where vsync works this cap never bites; where it does not (some drivers, Xvfb) it paces.
         Raylib.SetTargetFPS(_options.BenchFrames > 0 ? 0 : DisplayRate());
         if (_options.Fullscreen)
@@ -116,7 +117,9 @@ public sealed class DesktopApp
 
         var clock = new FrameClock(Scripted);
         var input = new InputPoll(_raw, _modes, host);
-        var pause = new PauseRules(host, _raw, _input, new HostPointerSink(host), Scripted, replaying: _replay is not null);
+        IPointerSink sink = new HostPointerSink(host);
+        var trace = _options.TraceInput ? new InputTrace(sink, Console.Out) : null;
+        var pause = new PauseRules(host, _raw, _input, trace ?? sink, Scripted, replaying: _replay is not null);
         var step = new GameStep(host, renderer, _overlay!, _replay, bot, _options.Gizmos);
         var present = new FramePresenter(_screenshots, _options.ScreenshotPath, _options.Frames);
         var bench = _options.BenchFrames > 0
@@ -132,6 +135,7 @@ public sealed class DesktopApp
         while (!Raylib.WindowShouldClose() && !_closeRequested)
         {
             float delta = clock.Tick();
+            trace?.Frame = present.Frames;
             input.Poll();
             pause.FollowWindow(input.View);
             if (pause.Minimised)
@@ -146,6 +150,7 @@ public sealed class DesktopApp
             step.Run(delta, pause.Paused);
             notSaving?.Draw();
             present.End(input.ScreenshotWanted);
+            trace?.AfterFrame(scene);
             sounds.Update();
 
             if (bench?.Record(present.Frames, clock.Now, input.View, renderer, present.StartupMs) == true || present.Done)

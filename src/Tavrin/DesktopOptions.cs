@@ -11,6 +11,9 @@ public sealed record DesktopOptions
 
     public string? DataDir { get; init; }
 
+    /// <summary>The content folder the game reads (and, in the window, watches); null: the one beside the program.</summary>
+    public string? ContentDir { get; init; }
+
     /// <summary>The scene to run by name; null runs the game.</summary>
     public string? Scene { get; init; }
 
@@ -28,6 +31,9 @@ public sealed record DesktopOptions
 
     /// <summary>Starts with the debug panel open.</summary>
     public bool DebugPanel { get; init; }
+
+    /// <summary>Prints every pointer event sent to the game and every change of screen.</summary>
+    public bool TraceInput { get; init; }
 
     /// <summary>The window's client size at start.</summary>
     public int Width { get; init; } = DesktopApp.DefaultWidth;

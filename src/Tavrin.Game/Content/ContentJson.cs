@@ -55,6 +55,12 @@ public static partial class ContentJson
                 ? $"the file does not exist (looked for {Path.GetFullPath(path)})"
                 : $"the file cannot be read ({e.Message})");
         }
+        return Parse<T>(text, shownAs);
+    }
+
+    /// <summary>Reads <paramref name="text"/> (a file's contents held in memory, as an editor holds it) as a <typeparamref name="T"/>.</summary>
+    public static T Parse<T>(string text, string shownAs) where T : class
+    {
         try
         {
             return JsonSerializer.Deserialize(text, (JsonTypeInfo<T>)ReadOptions.GetTypeInfo(typeof(T)))

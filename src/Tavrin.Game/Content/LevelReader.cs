@@ -10,8 +10,18 @@ public static class LevelReader
 {
     public static LevelDefinition Read(string levelsDir, string fileName, float pieceLength)
     {
+        var level = ContentJson.Read<LevelFile>(Path.Combine(levelsDir, fileName), $"levels/{fileName}");
+        return Check(level, fileName, (rows, map) => ReadTrack(levelsDir, TrackFileName(fileName), rows, map, pieceLength));
+    }
+
+    /// <summary>
+    /// Checks a level read elsewhere (an editor's unsaved document) with the same rules, in the same
+    /// order; <paramref name="track"/> gives the track of its checked map, read from its baked file
+    /// or baked in process.
+    /// </summary>
+    public static LevelDefinition Check(LevelFile level, string fileName, Func<IReadOnlyList<string>, TrackMap, Track> track)
+    {
         string shown = $"levels/{fileName}";
-        var level = ContentJson.Read<LevelFile>(Path.Combine(levelsDir, fileName), shown);
         var check = new FieldCheck(shown, typeof(LevelFile));
         var limits = check.Present(level.Limits, "limits", "every level needs its three limits");
         int rage = check.Whole(limits.WeightRageBarLimit, "limits.weightRageBarLimit");
@@ -28,9 +38,8 @@ public static class LevelReader
             check.Number(bossFile.Distance, "boss.distance"));
 
         var map = TrackMap.Parse(shown, level.Map);
-        string trackName = TrackFileName(fileName);
-        var track = ReadTrack(levelsDir, trackName, level.Map!, map, pieceLength);
-        float finish = track.FinishDistance;
+        var placed = track(level.Map!, map);
+        float finish = placed.FinishDistance;
 
         var burgers = new List<BurgerRow>();
         foreach (var (row, i) in check.Items(level.Burgers, "burgers").Select((r, i) => (r, i)))
@@ -78,7 +87,7 @@ public static class LevelReader
                 check.Whole(b.Burgers, $"{f}.burgers")));
         }
         return new LevelDefinition(fileName, check.Text(level.Name, "name") ?? Path.GetFileNameWithoutExtension(fileName), rage, power, arrow,
-            track, burgers, obstacles, boxes, trampoline, boss);
+            placed, burgers, obstacles, boxes, trampoline, boss);
     }
 
     /// <summary>"level01.json" bakes to "level01.track.json".</summary>
