@@ -53,7 +53,7 @@ public sealed class DesktopApp
 
     public int Run()
     {
-        var build = SceneTemplateBuild.Start(_options.Scene ?? SceneCatalog.Default, _options.ContentDir);
+        var build = SceneTemplateBuild.Start(_options.Scene ?? SceneCatalog.Default, _options.ContentDir, _options.Spot);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         if (_options.BenchFrames == 0)
@@ -88,6 +88,11 @@ public sealed class DesktopApp
             Console.Error.WriteLine($"tavrin: {e.Message}");
             return 1;
         }
+        catch (Composition.StartSpotError e)
+        {
+            Console.Error.WriteLine($"tavrin: {e.Message}");
+            return 2;
+        }
         finally
         {
             _renderer?.Dispose();
@@ -103,16 +108,57 @@ public sealed class DesktopApp
 
     private int Loop(SceneTemplate template)
     {
-        using var levelOverride = _options.Level is { } level ? LevelOverride.Prepare(_dataFolder, level) : null;
-        using var host = OpenHost(template, levelOverride);
-        if (host is null)
+        var levelOverride = _options.Level is { } level ? LevelOverride.Prepare(_dataFolder, level) : null;
+        using var reload = LiveReload.For(_options);
+        using var sounds = new SoundStart(Scripted);
+        var errors = new ContentErrorOverlay(_renderer!.Fonts);
+        // A terminal's Ctrl+C, a session's shutdown or a closed terminal ends the game like closing the window: saved.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestClose);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestClose);
+        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, RequestClose);
+        try
         {
-            return 2;
+            for (bool first = true; ; first = false)
+            {
+                using var host = OpenHost(template, levelOverride, first ? _options.Level : null);
+                if (host is null)
+                {
+                    return 2;
+                }
+                if (!first)
+                {
+                    sounds.HostChanged();
+                }
+                var next = Play(host, sounds, reload, errors);
+                int current = host.Scene.FindComponent<Managers.LevelLoader>(includeInactive: true)?.LoadedLevelIndex ?? 0;
+                // Closing or reloading, the game ends as when the window closes: saved.
+                host.Quit();
+                if (next is not { } replacement)
+                {
+                    return 0;
+                }
+                // The reloaded game starts at the level that was playing, on a copy of the save (as
+                // --level does), so a designer's reloads never move the player's progress.
+                template = replacement.Template;
+                levelOverride?.Dispose();
+                levelOverride = LevelOverride.Prepare(_dataFolder, Math.Min(current, replacement.Levels - 1));
+            }
         }
+        finally
+        {
+            levelOverride?.Dispose();
+        }
+    }
+
+    /// <summary>Runs frames of <paramref name="host"/> until the window closes (null) or the content
+    /// was reloaded (the template to play next and its catalogue's size).</summary>
+    private (SceneTemplate Template, int Levels)? Play(EngineHost host, SoundStart sounds, LiveReload? reload, ContentErrorOverlay errors)
+    {
         var renderer = _renderer!;
         renderer.Shake.Subscribe();
         DebugPanel.IsOpen = _options.DebugPanel;
         var scene = host.Scene;
+        var loader = scene.FindComponent<Managers.LevelLoader>(includeInactive: true);
         var bot = _options.Autoplay is { } strategy ? WindowAutoplay.For(strategy, _options.Seed, scene) : null;
 
         var clock = new FrameClock(Scripted);
@@ -125,13 +171,8 @@ public sealed class DesktopApp
         var bench = _options.BenchFrames > 0
             ? new BenchRecorder(_options.BenchFrames, _options.Scene ?? SceneCatalog.Default, _options.Autoplay ?? "none")
             : null;
-        using var sounds = new SoundStart(Scripted);
         var notSaving = SavingNotice.For(renderer.Fonts, PlayerDataSaver.Suspended, _busy);
 
-        // A terminal's Ctrl+C, a session's shutdown or a closed terminal ends the game like closing the window: saved.
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestClose);
-        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestClose);
-        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, RequestClose);
         while (!Raylib.WindowShouldClose() && !_closeRequested)
         {
             float delta = clock.Tick();
@@ -149,6 +190,10 @@ public sealed class DesktopApp
             FramePresenter.Begin(input.View);
             step.Run(delta, pause.Paused);
             notSaving?.Draw();
+            if (reload?.Error is { } error)
+            {
+                errors.Draw(error);
+            }
             present.End(input.ScreenshotWanted);
             trace?.AfterFrame(scene);
             sounds.Update();
@@ -157,14 +202,21 @@ public sealed class DesktopApp
             {
                 break;
             }
+            if (reload?.Poll(input.ReloadWanted, content => SpotFor(content, loader?.LoadedLevelIndex)) is { } next)
+            {
+                return next;
+            }
         }
-        host.Quit();
-        return 0;
+        return null;
     }
+
+    /// <summary>A reload of the level that <c>--level N --at DISTANCE</c> started part of the way along starts there again.</summary>
+    private Composition.StartSpot? SpotFor(Content.GameContent content, int? level) =>
+        _options.Spot is { } spot && spot.Level == level && spot.Check(content) is null ? spot : null;
 
     /// <summary>The engine host for the window's view, or null (with the reason on the error output)
     /// when <c>--level</c> names a level the catalogue does not have.</summary>
-    private EngineHost? OpenHost(SceneTemplate template, LevelOverride? levelOverride)
+    private EngineHost? OpenHost(SceneTemplate template, LevelOverride? levelOverride, int? wantedLevel)
     {
         var view = InputPoll.Current();
         var hostOptions = new HostOptions
@@ -173,7 +225,7 @@ public sealed class DesktopApp
             RandomSeed = _options.Seed,
             ScreenWidth = view.Width,
             ScreenHeight = view.Height,
-            StartupAssemblies = StartupAssemblies.All,
+            StartupHooks = levelOverride is null ? StartupHooks.All : StartupHooks.WithLevelOverride,
         };
         if (_replay is not null)
         {
@@ -181,7 +233,7 @@ public sealed class DesktopApp
         }
         var host = new EngineHost(template, hostOptions);
         _replay?.Start(host);
-        if (_options.Level is { } wanted && host.Scene.FindComponent<Managers.LevelLoader>(includeInactive: true) is { } loader
+        if (wantedLevel is { } wanted && host.Scene.FindComponent<Managers.LevelLoader>(includeInactive: true) is { } loader
             && wanted >= loader.CatalogueSize)
         {
             Console.Error.WriteLine($"tavrin: --level {wanted} is beyond the catalogue (levels 0 to {loader.CatalogueSize - 1})");

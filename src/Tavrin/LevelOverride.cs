@@ -1,4 +1,5 @@
 using Autoplay;
+using Data;
 
 namespace Tavrin;
 
@@ -11,13 +12,34 @@ namespace Tavrin;
 /// </summary>
 public sealed class LevelOverride : IDisposable
 {
+    private static int? _level;
+
     private LevelOverride(string scratch) => Folder = scratch;
 
     /// <summary>The scratch data folder to run with.</summary>
     public string Folder { get; }
 
     /// <summary>Prepares the copy of <paramref name="dataFolder"/>'s save file for starting at <paramref name="level"/>.</summary>
-    public static LevelOverride Prepare(string dataFolder, int level) => new(StartFolder.Create(dataFolder, level));
+    public static LevelOverride Prepare(string dataFolder, int level)
+    {
+        var prepared = new LevelOverride(StartFolder.Create(dataFolder, level));
+        _level = level;
+        return prepared;
+    }
 
-    public void Dispose() => StartFolder.Delete(Folder);
+    /// <summary>Start-up hook: after the save file's load (<see cref="StartupHooks"/>), before the
+    /// scene, whose level loader reads the index in its creation step.</summary>
+    internal static void Apply()
+    {
+        if (_level is { } level)
+        {
+            PlayerDataSaver.CurrentLevel = level;
+        }
+    }
+
+    public void Dispose()
+    {
+        _level = null;
+        StartFolder.Delete(Folder);
+    }
 }

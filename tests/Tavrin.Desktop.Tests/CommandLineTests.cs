@@ -24,6 +24,8 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--headless", "--autoplay", "good", "--screenshot", "a.png" }, "--screenshot is for the window")]
     [InlineData(new[] { "--headless", "--record", "a.rec", "--replay", "b.rec" }, "together")]
     [InlineData(new[] { "--wat" }, "--wat")]
+    [InlineData(new[] { "--at", "40" }, "--at needs --level")]
+    [InlineData(new[] { "--content", "/no/such/folder" }, "--content")]
     public void Bad_arguments_give_an_error_naming_the_option(string[] args, string expected)
     {
         var (options, error) = TavrinCommandLine.Parse(args);

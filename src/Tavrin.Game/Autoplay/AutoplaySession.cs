@@ -40,7 +40,7 @@ public sealed class AutoplaySession : IDisposable
             {
                 DataPath = _startFolder ?? options.DataDir,
                 RandomSeed = options.Seed,
-                StartupAssemblies = options.StartupAssemblies,
+                StartupHooks = options.StartupHooks,
             });
         }
         catch

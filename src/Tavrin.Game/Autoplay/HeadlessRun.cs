@@ -77,6 +77,11 @@ public static class HeadlessRun
             session.Quit();
             return report.Stalled == 0 ? Success : Failure;
         }
+        catch (Composition.StartSpotError e)
+        {
+            error.WriteLine($"tavrin: {e.Message}");
+            return BadOptions;
+        }
         catch (Content.ContentError e)
         {
             // Bad content is the designer's to fix: the message names the file, field and value.

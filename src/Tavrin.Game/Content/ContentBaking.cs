@@ -34,4 +34,33 @@ public static class ContentBaking
         }
         return written;
     }
+
+    /// <summary>
+    /// Bakes the catalogue's levels whose track file is missing or was baked from another map or piece
+    /// length, and returns the paths written: what a designer's edit of a map needs before the level
+    /// can be played. Throws <see cref="ContentError"/> at the first bad file.
+    /// </summary>
+    public static IReadOnlyList<string> BakeStale(string contentDir)
+    {
+        var tuning = Tuning.Read(contentDir);
+        string levelsDir = Path.Combine(contentDir, GameContent.LevelsFolder);
+        var stale = GameContent.ReadCatalogue(contentDir).Where(name => !IsBaked(levelsDir, name, tuning.Track.PieceLength)).ToList();
+        return stale.Count == 0 ? [] : Bake(contentDir, stale);
+    }
+
+    private static bool IsBaked(string levelsDir, string name, float pieceLength)
+    {
+        var level = ContentJson.Read<LevelFile>(Path.Combine(levelsDir, name), $"{GameContent.LevelsFolder}/{name}");
+        string trackName = LevelReader.TrackFileName(name);
+        try
+        {
+            var track = ContentJson.Read<TrackFile>(Path.Combine(levelsDir, trackName), $"{GameContent.LevelsFolder}/{trackName}");
+            return level.Map is not null && track.Map is not null && track.Map.SequenceEqual(level.Map) && track.PieceLength == pieceLength;
+        }
+        catch (ContentError)
+        {
+            // A missing or damaged track file is baked again.
+            return false;
+        }
+    }
 }

@@ -116,9 +116,8 @@ public static class PlayerDataSaver
 
     private static int? CurrentFrame => Scene.Current?.Time.FrameCount;
 
-    /// <summary>Application start, before the first scene: load, apply the saved settings, listen for save occasions.</summary>
-    [BeforeFirstScene]
-    private static void Init()
+    /// <summary>Application start, before the first scene (<see cref="Composition.GameStartup"/>): load, apply the saved settings, listen for save occasions.</summary>
+    internal static void Init()
     {
         // A new application run: the data folder may differ from a previous run in this process.
         _dirPath = null;

@@ -150,9 +150,23 @@ public sealed class PlayerMovement : Component
     {
         StopRoutine(_jump);
         _jump = null;
+        Teleport(_startSpawnPos);
+    }
+
+    /// <summary>Puts the runner, standing, at <paramref name="position"/> facing <paramref name="rotation"/>
+    /// (a designer's start part of the way along a track), without touching anything on the way.</summary>
+    public void PlaceAt(Vector3 position, Quaternion rotation)
+    {
+        _rb.Rotation = rotation;
+        Teleport(position);
+    }
+
+    // With the collider off, the move reports no contact with whatever lies between.
+    private void Teleport(Vector3 position)
+    {
         _rb.IsKinematic = true;
         _collider.Enabled = false;
-        _rb.Position = _startSpawnPos;
+        _rb.Position = position;
         _rb.IsKinematic = false;
         _collider.Enabled = true;
     }

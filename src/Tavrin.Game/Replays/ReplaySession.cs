@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Reflection;
 using Autoplay;
 using Data;
 using Managers;
@@ -23,7 +22,7 @@ public sealed class ReplaySession : IDisposable
     private int _burgers;
     private int _hits;
 
-    public ReplaySession(ReplayRecording recording, Func<SceneTemplate> scene, IReadOnlyList<Assembly> startupAssemblies, int fps)
+    public ReplaySession(ReplayRecording recording, Func<SceneTemplate> scene, IReadOnlyList<Action> startupHooks, int fps)
     {
         ArgumentNullException.ThrowIfNull(recording);
         ArgumentNullException.ThrowIfNull(scene);
@@ -34,7 +33,7 @@ public sealed class ReplaySession : IDisposable
         _playback = ReplayPlayback.Prepare(recording);
         try
         {
-            Host = new HeadlessHost(scene(), _playback.HostOptions(new HostOptions { StartupAssemblies = startupAssemblies }));
+            Host = new HeadlessHost(scene(), _playback.HostOptions(new HostOptions { StartupHooks = startupHooks }));
         }
         catch
         {

@@ -20,7 +20,7 @@ public static class HeadlessEntry
                 Path = options.ReplayPath,
                 Fps = options.Fps,
                 Scene = () => SceneCatalog.Build(SceneCatalog.Default, options.ContentDir),
-                StartupAssemblies = StartupAssemblies.All,
+                StartupHooks = StartupHooks.All,
             }, Console.Out, Console.Error);
         }
         // Every line carries the state hash, the summary the long-run figures; a recording keeps the
@@ -43,7 +43,7 @@ public static class HeadlessEntry
         Seed = options.Seed,
         DataDir = options.DataDir,
         Fps = options.Fps,
-        Scene = () => SceneCatalog.Build(SceneCatalog.Default, options.ContentDir),
-        StartupAssemblies = StartupAssemblies.All,
+        Scene = () => SceneCatalog.Build(SceneCatalog.Default, options.ContentDir, options.Spot),
+        StartupHooks = StartupHooks.All,
     };
 }

@@ -39,6 +39,11 @@ public static class TavrinCommandLine
         Description = "Start at this level of the catalogue (0 is the first) without touching the save file",
         HelpName = "N",
     };
+    private static readonly Option<float?> At = new("--at")
+    {
+        Description = "With --level: start that level this many metres along its track, the burgers before it counted as eaten",
+        HelpName = "DISTANCE",
+    };
     private static readonly Option<string?> Autoplay = new("--autoplay")
     {
         Description = "Let the bot play: good, idle or random",
@@ -116,7 +121,7 @@ public static class TavrinCommandLine
     public static RootCommand Build()
     {
         var root = new RootCommand("Tavrin: a one-touch runner. Hold to stretch, release to duck, tap to throw at the boss.");
-        foreach (var option in (Option[])[DataDir, ContentFolder, Size, Fullscreen, Seed, Level, Autoplay, Screenshot, Frames, BenchFrames,
+        foreach (var option in (Option[])[DataDir, ContentFolder, Size, Fullscreen, Seed, Level, At, Autoplay, Screenshot, Frames, BenchFrames,
                      Scene, Gizmos, DebugPanel, TraceInput, Headless, Levels, Fps, Record, Replay])
         {
             root.Options.Add(option);
@@ -176,6 +181,7 @@ public static class TavrinCommandLine
             Fullscreen = result.GetValue(Fullscreen),
             Seed = result.GetValue(Seed),
             Level = result.GetValue(Level),
+            At = result.GetValue(At),
             Autoplay = result.GetValue(Autoplay),
             ScreenshotPath = screenshot,
             Frames = screenshot is not null && frames == 0 ? DesktopOptions.DefaultScreenshotFrames : frames,
@@ -219,6 +225,10 @@ public static class TavrinCommandLine
         if (headless && command.GetValue(Autoplay) is null && command.GetValue(Replay) is null)
         {
             command.AddError("--headless needs --autoplay good|idle|random or --replay FILE");
+        }
+        if (command.GetResult(At) is { Implicit: false } && command.GetValue(Level) is null)
+        {
+            command.AddError("--at needs --level N: the level to start part of the way along");
         }
         if (command.GetValue(Record) is not null && command.GetValue(Replay) is not null)
         {

@@ -9,7 +9,7 @@ namespace Tavrin.Frames;
 /// <summary>
 /// The loop's first phase: reads the devices' queued presses once, follows the window's size (the
 /// engine's screen is the letterboxed view) and handles the window's own keys: F11 fullscreen, F1 or
-/// ` the tester's panel, F12 a screenshot of this frame.
+/// ` the tester's panel, F12 a screenshot of this frame, F5 a reload of the content.
 /// </summary>
 public sealed class InputPoll(RaylibRawInput raw, WindowModes modes, EngineHost host)
 {
@@ -18,6 +18,9 @@ public sealed class InputPoll(RaylibRawInput raw, WindowModes modes, EngineHost 
 
     /// <summary>F12 was pressed: this frame is saved to the screenshots folder.</summary>
     public bool ScreenshotWanted { get; private set; }
+
+    /// <summary>F5 was pressed: the content is read again and the level reloaded.</summary>
+    public bool ReloadWanted { get; private set; }
 
     public static Letterbox Current() =>
         Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), Raylib.GetScreenWidth());
@@ -41,6 +44,7 @@ public sealed class InputPoll(RaylibRawInput raw, WindowModes modes, EngineHost 
             modes.Toggle();
         }
         ScreenshotWanted = raw.KeyPressed(KeyboardKey.F12);
+        ReloadWanted = raw.KeyPressed(KeyboardKey.F5);
         if (raw.KeyPressed(KeyboardKey.F1) || raw.KeyPressed(KeyboardKey.Grave))
         {
             DebugPanel.IsOpen = !DebugPanel.IsOpen;

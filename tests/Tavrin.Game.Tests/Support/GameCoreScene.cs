@@ -1,3 +1,4 @@
+using Composition;
 using Data;
 using Data.Levels;
 using Managers;
@@ -52,7 +53,7 @@ internal sealed class GameCoreScene : IDisposable
         {
             DataPath = DataFolder,
             RandomSeed = seed,
-            StartupAssemblies = [typeof(PlayerDataSaver).Assembly],
+            StartupHooks = GameStartup.Game,
         });
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Composition;
 using Data;
 using Data.Levels;
 using GameCore;
@@ -79,7 +80,7 @@ public sealed class RunnerScene : IDisposable
         {
             DataPath = DataFolder,
             RandomSeed = 1,
-            StartupAssemblies = [typeof(PlayerDataSaver).Assembly],
+            StartupHooks = GameStartup.Game,
         });
         Runner = Host.Scene.Find("Runner")!;
     }

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Data;
+using Composition;
 using Data.Levels;
 using GameCore;
 using GameCore.Animations;
@@ -75,7 +75,7 @@ internal sealed class TrackScene : IDisposable
             DataPath = _folder,
             RandomSeed = 1,
             FixedDeltaTime = fixedDeltaTime,
-            StartupAssemblies = [typeof(PlayerDataSaver).Assembly],
+            StartupHooks = GameStartup.Game,
         });
     }
 

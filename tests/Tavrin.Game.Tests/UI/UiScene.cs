@@ -1,3 +1,4 @@
+using Composition;
 using Data;
 using Data.Levels;
 using Managers;
@@ -54,7 +55,7 @@ internal sealed class UiScene : IDisposable
         {
             DataPath = _folder,
             RandomSeed = 1,
-            StartupAssemblies = [typeof(PlayerDataSaver).Assembly],
+            StartupHooks = GameStartup.Game,
         });
     }
 
