@@ -40,7 +40,7 @@ public sealed class PlayTest : IDisposable
                 DataPath = _override.Folder,
                 ScreenWidth = view.Width,
                 ScreenHeight = view.Height,
-                StartupAssemblies = [.. StartupAssemblies.All, typeof(LevelOverride).Assembly],
+                StartupHooks = StartupHooks.WithLevelOverride,
             });
         }
         catch

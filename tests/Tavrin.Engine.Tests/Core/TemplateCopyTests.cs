@@ -30,7 +30,7 @@ public sealed class TemplateCopyTests
         var child = root.Child("Crate");
         child.Active = false;
         child.Scale = new Vector3(2f);
-        child.Add<Look>(l => l.Colour = "wood").Set("_size", 0.8f);
+        child.Add<Look>(l => l.Colour = "wood").SetSize(0.8f);
         child.Add<Behaviour>();
 
         var copy = root.CopyWith(c => c.Type == typeof(Look));
