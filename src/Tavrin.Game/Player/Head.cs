@@ -35,6 +35,9 @@ public sealed class Head : Component, ITriggerEnterHandler, ICollisionEnterHandl
     /// <summary>The head's highest local position.</summary>
     public Vector3 EndPos => _endPos;
 
+    /// <summary>The mouth's box, stretched as the neck rises.</summary>
+    internal BoxCollider Mouth => _collider;
+
     protected override void Awake()
     {
         _startPos = _headPos = Transform.LocalPosition;
