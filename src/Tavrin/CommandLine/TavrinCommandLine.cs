@@ -23,7 +23,7 @@ public static class TavrinCommandLine
     private static readonly Option<string?> ContentFolder = ContentOption.Create();
     private static readonly Option<(int Width, int Height)?> Size = new("--size")
     {
-        Description = "The window's size at start (default 540x960)",
+        Description = "The window's size at start (default: the largest portrait window that fits the screen)",
         HelpName = "WxH",
         CustomParser = ParseSize,
     };
@@ -66,7 +66,7 @@ public static class TavrinCommandLine
         HelpName = "NAME",
     };
     private static readonly Option<bool> Gizmos = new("--gizmos") { Description = "Draw every object's transform as a box, and the debug lines" };
-    private static readonly Option<bool> DebugPanel = new("--debug-panel") { Description = "Start with the debug panel open (F1 toggles it)" };
+    private static readonly Option<bool> DebugPanel = new("--debug-panel") { Description = "The tester's debug panel: open at start, F1 toggles it (without this option it never opens)" };
     private static readonly Option<bool> TraceInput = new("--trace-input")
     {
         Description = "Print every pointer event sent to the game and every change of screen, one line each",
@@ -169,13 +169,15 @@ public static class TavrinCommandLine
 
     public static DesktopOptions ToOptions(ParseResult result)
     {
-        var (width, height) = result.GetValue(Size) ?? (DesktopApp.DefaultWidth, DesktopApp.DefaultHeight);
+        var size = result.GetValue(Size);
+        var (width, height) = size ?? (DesktopApp.DefaultWidth, DesktopApp.DefaultHeight);
         string? screenshot = result.GetValue(Screenshot);
         int frames = result.GetValue(Frames);
         return new DesktopOptions
         {
             DataDir = result.GetValue(DataDir),
             ContentDir = result.GetValue(ContentFolder),
+            SizeGiven = size is not null,
             Width = width,
             Height = height,
             Fullscreen = result.GetValue(Fullscreen),
