@@ -1,5 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Composition;
 using Data;
 using Data.Levels;
 using GameCore;
@@ -52,7 +53,7 @@ public class RunnerBenchmarks
         ui.Add<LevelProgressBar>().SetBar(new TemplateRef(fill));
         scene.Add(ui);
         scene.Add(runner);
-        _host = new HeadlessHost(scene, new HostOptions { DataPath = _folder, StartupAssemblies = [typeof(PlayerDataSaver).Assembly] });
+        _host = new HeadlessHost(scene, new HostOptions { DataPath = _folder, StartupHooks = GameStartup.Game });
         _runner = _host.Scene.Find("Runner")!;
         Hub.GameStarted.Fire();
         // The run clip frees the neck; one whole cycle warms every path.
@@ -88,7 +89,7 @@ public class RunnerBenchmarks
     {
         var root = new ObjectTemplate("Level");
         var piece = root.Child("Platform");
-        piece.Tag = "Platform";
+        piece.Tag = Tags.Platform;
         piece.Add<Platform>();
         piece.Add<BoxCollider>(c =>
         {
@@ -109,7 +110,7 @@ public class RunnerBenchmarks
 
     private static ObjectTemplate Runner()
     {
-        var runner = new ObjectTemplate("Runner") { Tag = "Player" };
+        var runner = new ObjectTemplate("Runner") { Tag = Tags.Player };
         var body = runner.Child("Body");
         var neck = runner.Child("Neck");
         var pivot = runner.Child("HeadPivot");

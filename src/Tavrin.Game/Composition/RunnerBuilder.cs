@@ -1,5 +1,6 @@
 using System.Numerics;
 using Content;
+using Data;
 using GameCore;
 using Looks;
 using Player;
@@ -37,15 +38,15 @@ public static class RunnerBuilder
 
     public static ObjectTemplate Build(RunnerTuning tuning, ThrowTuning throwing, Vector3 start)
     {
-        var runner = new ObjectTemplate(RootName) { Tag = "Player", Position = start };
+        var runner = new ObjectTemplate(RootName) { Tag = Tags.Player, Position = start };
         var body = runner.Child("Body");
-        body.Tag = "Player";
+        body.Tag = Tags.Player;
         var neck = runner.Child("Neck");
-        neck.Tag = "Player";
+        neck.Tag = Tags.Player;
         var headPivot = runner.Child("HeadPivot");
         headPivot.Position = new Vector3(0f, tuning.NeckBaseHeight, 0f);
         var head = headPivot.Child("Head");
-        head.Tag = "Player";
+        head.Tag = Tags.Player;
         head.Position = new Vector3(0f, MouthRest, 0.08f);
         var torso = RunnerModel.AddBody(runner);
         RunnerModel.AddNeck(headPivot, head, MouthRest);

@@ -22,7 +22,7 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>The fog is complete at the camera's far clip, and never further than this: beyond it a
     /// level's far end is a few pixels of detail, and drawing it costs as much as the near part.</summary>
-    private const float MaxFogDistance = 150f;
+    public const float MaxFogDistance = 150f;
 
     private readonly LitShader _shader = new();
     private readonly MeshPass _meshes;
@@ -51,8 +51,9 @@ public sealed class SceneRenderer : IDisposable
     public IReadOnlyList<Engine.UI.UIDrawItem> UIDrawList => _ui.DrawList;
 
     /// <summary>Draws the scene into the current view; <paramref name="debugPanel"/> lays out the debug
-    /// panel's buttons, which only a running frame may do.</summary>
-    public void Draw(Scene scene, bool gizmos, bool debugPanel)
+    /// panel's buttons, which only a running frame may do. <paramref name="fogLimit"/> is the furthest
+    /// the fog may start completing (the level editor's whole-track view looks further than a player).</summary>
+    public void Draw(Scene scene, bool gizmos, bool debugPanel, float fogLimit = MaxFogDistance)
     {
         var cameras = ComponentRegistry<EngineCamera>.Of(scene).Items;
         var view = cameras.Count > 0 ? cameras[0] : null;
@@ -72,7 +73,7 @@ public sealed class SceneRenderer : IDisposable
         var up = view?.Transform.Up ?? Vector3.UnitY;
         var sky = view is null ? new Engine.Rendering.Color(0.53f, 0.75f, 0.92f) : view.BackgroundColor;
         // The fog ends where the camera's far clip is, so the track fades into the sky instead of ending.
-        float far = Math.Clamp(view?.FarClip ?? MaxFogDistance, 10f, MaxFogDistance);
+        float far = Math.Clamp(view?.FarClip ?? fogLimit, 10f, fogLimit);
         Raylib.ClearBackground(RaylibColors.From(sky));
         var camera = new Camera3D
         {

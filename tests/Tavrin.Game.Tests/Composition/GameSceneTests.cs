@@ -182,7 +182,7 @@ public sealed class GameSceneTests : IDisposable
     {
         DataPath = _dataFolder,
         RandomSeed = 1,
-        StartupAssemblies = [typeof(PlayerDataSaver).Assembly],
+        StartupHooks = GameStartup.Game,
     });
 
     private Func<int> Count(EventChannel channel)

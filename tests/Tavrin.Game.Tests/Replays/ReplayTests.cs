@@ -42,7 +42,7 @@ public sealed class ReplayTests(ITestOutputHelper output)
             Path = file,
             Fps = fps,
             Scene = () => RunnerScene.Template(options),
-            StartupAssemblies = new AutoplayOptions().StartupAssemblies,
+            StartupHooks = new AutoplayOptions().StartupHooks,
         }, text, text);
         return (code, text.ToString());
     }
@@ -118,7 +118,7 @@ public sealed class ReplayTests(ITestOutputHelper output)
         foreach (int fps in new[] { 30, 60, 144 })
         {
             var replayed = new StringWriter();
-            int code = ReplayRun.Run(new ReplayOptions { Path = file, Fps = fps, Scene = scene, StartupAssemblies = new AutoplayOptions().StartupAssemblies }, replayed, replayed);
+            int code = ReplayRun.Run(new ReplayOptions { Path = file, Fps = fps, Scene = scene, StartupHooks = new AutoplayOptions().StartupHooks }, replayed, replayed);
             Assert.True(code == HeadlessRun.Success, $"{fps} fps:\n{replayed}");
             Assert.Equal(Hashes(text.ToString()), Hashes(replayed.ToString()));
         }
