@@ -61,14 +61,12 @@ public static class LevelReader
         foreach (var (o, i) in check.Items(level.Obstacles, "obstacles").Select((o, i) => (o, i)))
         {
             string f = $"obstacles[{i}]";
-            var kind = o.Kind switch
+            if (!ObstacleKinds.TryParse(o.Kind, out var kind))
             {
-                "bar" => ObstacleKind.Bar,
-                "gate" => ObstacleKind.Gate,
-                "pillar" => ObstacleKind.Pillar,
-                null => throw new ContentError(shown, $"{f}.kind", "missing", "needs one of: bar, gate, pillar"),
-                _ => throw new ContentError(shown, $"{f}.kind", $"\"{o.Kind}\"", "unknown obstacle kind (known: bar, gate, pillar)"),
-            };
+                throw o.Kind is null
+                    ? new ContentError(shown, $"{f}.kind", "missing", $"needs one of: {ObstacleKinds.Known}")
+                    : new ContentError(shown, $"{f}.kind", $"\"{o.Kind}\"", $"unknown obstacle kind (known: {ObstacleKinds.Known})");
+            }
             bool right = o.Side switch
             {
                 null or "left" => false,

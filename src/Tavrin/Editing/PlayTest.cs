@@ -50,7 +50,7 @@ public sealed class PlayTest : IDisposable
             throw;
         }
         renderer.Shake.Subscribe();
-        _input = new InputPoll(raw, modes, _host);
+        _input = new InputPoll(raw, modes, _host, debugPanel: false);
         _pause = new PauseRules(_host, raw, new DesktopInput(), new HostPointerSink(_host), scripted: false, replaying: false);
         _step = new GameStep(_host, renderer, overlay, null, null, gizmos: false);
         _present = new FramePresenter(screenshots, null, 0);
