@@ -73,6 +73,14 @@ public sealed class EditorCamera
 
     public void Zoom(float factor) => Distance = Math.Clamp(Distance * factor, 4f, 900f);
 
+    /// <summary>Zooms keeping <paramref name="point"/> where it is on screen (the wheel zooms where the pointer is).</summary>
+    public void ZoomAt(Vector3 point, float factor)
+    {
+        float before = Distance;
+        Zoom(factor);
+        Target = point + (Target - point) * (Distance / before);
+    }
+
     /// <summary>Moves the target across the view by a share of the distance (a middle-button drag).</summary>
     public void Pan(float right, float up)
     {
