@@ -112,11 +112,12 @@ public sealed class EditorCamera
         Pitch = 89.5f;
     }
 
-    /// <summary>From the right of the track, low down, looking across it: the track runs left to right.</summary>
-    public void SideView()
+    /// <summary>From the right of the track where it runs along <paramref name="heading"/>, low down,
+    /// looking across it: the track runs left to right and heights read true.</summary>
+    public void SideView(float heading)
     {
         View = Mode.Side;
-        Yaw = -90f;
+        Yaw = heading - 90f;
         Pitch = 6f;
     }
 
