@@ -23,6 +23,7 @@ namespace Composition;
 public static class RunnerBuilder
 {
     public const string RootName = "Runner";
+    /// <summary>The point the running camera looks at, on the camera rig.</summary>
     public const string LookTargetName = "LookTarget";
 
     /// <summary>The mouth collider's sides (its height follows the neck).</summary>
@@ -58,8 +59,6 @@ public static class RunnerBuilder
         head.Tag = Tags.Player;
         head.Position = shape.HeadRest;
         var skin = shape.Model(runner, headPivot, head);
-        var lookTarget = runner.Child(LookTargetName);
-        lookTarget.Position = new Vector3(0f, 1.6f, 7f);
 
         var effectsRoot = runner.Child("Effects");
         var effects = new ObjectTemplate[shape.Effects.Count];
