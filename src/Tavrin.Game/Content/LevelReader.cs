@@ -26,7 +26,7 @@ public static class LevelReader
         var limits = check.Present(level.Limits, "limits", "every level needs its three limits");
         int rage = check.Whole(limits.WeightRageBarLimit, "limits.weightRageBarLimit");
         int power = check.Whole(limits.PowerBarLimit, "limits.powerBarLimit");
-        int arrow = check.Whole(limits.MultiplicatonArrowSpeed, "limits.multiplicatonArrowSpeed");
+        int arrow = ArrowSpeed(check, limits);
         var trampolineFile = check.Present(level.Trampoline, "trampoline", "every level needs a trampoline past the finish: the finish jump lands on it");
         var trampoline = new TrampolinePlacement(
             check.Number(trampolineFile.Distance, "trampoline.distance"),
@@ -66,8 +66,8 @@ public static class LevelReader
                 "bar" => ObstacleKind.Bar,
                 "gate" => ObstacleKind.Gate,
                 "pillar" => ObstacleKind.Pillar,
-                null => throw new ContentError(shown, $"{f}.kind", "missing", "needs one of: bar, gate, pillar"),
-                _ => throw new ContentError(shown, $"{f}.kind", $"\"{o.Kind}\"", "unknown obstacle kind (known: bar, gate, pillar)"),
+                null => throw new ContentError(shown, $"{f}.kind", "missing", $"needs one of: {ObstacleKinds.Describe()}"),
+                _ => throw new ContentError(shown, $"{f}.kind", $"\"{o.Kind}\"", $"unknown obstacle kind (known: {ObstacleKinds.Describe()})"),
             };
             bool right = o.Side switch
             {
@@ -88,6 +88,22 @@ public static class LevelReader
         }
         return new LevelDefinition(fileName, check.Text(level.Name, "name") ?? Path.GetFileNameWithoutExtension(fileName), rage, power, arrow,
             placed, burgers, obstacles, boxes, trampoline, boss);
+    }
+
+    private static readonly ChoicesAttribute ObstacleKinds = ContentBounds.Choices(typeof(LevelFile), "obstacles.kind");
+
+    // The field was first spelt without its second "i"; files of either spelling load, a file of both is refused.
+    private static int ArrowSpeed(FieldCheck check, LimitsFile limits)
+    {
+        const string field = "limits.multiplicationArrowSpeed";
+        const string oldField = "limits.multiplicatonArrowSpeed";
+        return (limits.MultiplicationArrowSpeed, limits.MultiplicatonArrowSpeed) switch
+        {
+            (int, int) => throw new ContentError(check.File, field, "given twice",
+                "also given under its old spelling multiplicatonArrowSpeed: keep one (multiplicationArrowSpeed)"),
+            (null, int) => check.Whole(limits.MultiplicatonArrowSpeed, oldField),
+            _ => check.Whole(limits.MultiplicationArrowSpeed, field),
+        };
     }
 
     /// <summary>"level01.json" bakes to "level01.track.json".</summary>
