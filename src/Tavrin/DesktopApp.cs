@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using Data;
 using Replays;
 using Tavrin.Controls;
 using Tavrin.Engine;
@@ -12,7 +13,8 @@ using Tavrin.Window;
 namespace Tavrin;
 
 /// <summary>
-/// The desktop window around the engine: a resizable window (540x960 by default) showing the
+/// The desktop window around the engine: a resizable window (the largest portrait window that fits
+/// the screen, placed as the last run left it) showing the
 /// portrait view letterboxed, frames timed by the wall clock and paced by vsync or a cap at the
 /// display's rate, the mouse, touches, Space, a gamepad and Enter turned into pointer events, F11
 /// fullscreen, F12 screenshots, Esc (and focus loss or minimising) pausing with an overlay and the
@@ -29,10 +31,12 @@ public sealed class DesktopApp
     private readonly DesktopInput _input = new();
     private readonly RaylibRawInput _raw = new();
     private readonly WindowModes _modes = new();
+    private DesktopSettings _settings = new();
     private SceneRenderer? _renderer;
     private PauseOverlay? _overlay;
     private string _screenshots = "";
     private string _dataFolder = "";
+    private bool _busy;
     private volatile bool _closeRequested;
 
     private readonly ReplayPlayback? _replay;
@@ -58,16 +62,35 @@ public sealed class DesktopApp
         {
             flags |= ConfigFlags.VSyncHint;
         }
-        Raylib.SetConfigFlags(flags);
-        _dataFolder = _options.DataDir is { } dir ? Path.GetFullPath(dir) : Application.PersistentDataPath;
+        // Held for the window's life; where it cannot be had, the game plays on without saving and says so.
+        using var guard = _options.Level is null && _replay is null ? DataFolderGuard.Open(_options.DataDir) : null;
+        _busy = guard?.Busy == true;
+        _dataFolder = guard?.Folder ?? DataFolderGuard.Locate(_options.DataDir) ?? Path.Combine(Path.GetTempPath(), "tavrin");
         _screenshots = Path.Combine(_dataFolder, "Screenshots");
+        // Scripted runs open as the command line says and leave the player's settings alone, so
+        // their pictures and timings do not depend on how the last run's window was left.
+        var placer = Scripted ? null : new WindowPlacer(_modes);
+        if (placer is not null)
+        {
+            _settings = DesktopSettings.Load(_dataFolder);
+            // Shown only once it has its size and place: a window manager would otherwise see it at
+            // the default size first, taller than many laptop screens.
+            flags |= ConfigFlags.HiddenWindow;
+        }
+        Raylib.SetConfigFlags(flags);
         RaylibScreenshots.InitWindowIn(_screenshots, () => Raylib.InitWindow(_options.Width, _options.Height, "Tavrin"));
         Raylib.SetWindowMinSize(135, 240);
         Raylib.SetExitKey(KeyboardKey.Null);
         ButtonCapture.Install();
         // Where vsync works this cap never bites; where it does not (some drivers, Xvfb) it paces.
         Raylib.SetTargetFPS(_options.BenchFrames > 0 ? 0 : DisplayRate());
-        if (_options.Fullscreen)
+        if (placer is not null)
+        {
+            placer.Place(_options, _settings);
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+            placer.Fullscreen(_options, _settings);
+        }
+        else if (_options.Fullscreen)
         {
             _modes.Toggle();
         }
@@ -90,6 +113,12 @@ public sealed class DesktopApp
         }
         finally
         {
+            // A folder held by another instance (or unusable) is left alone, settings included.
+            if (placer is not null && PlayerDataSaver.Suspended is null)
+            {
+                _settings = placer.Noted(_settings);
+                _settings.Save(_dataFolder);
+            }
             _renderer?.Dispose();
             Raylib.CloseWindow();
         }
@@ -107,9 +136,10 @@ public sealed class DesktopApp
         using var reload = LiveReload.For(_options);
         using var sounds = new SoundStart(Scripted);
         var errors = new ContentErrorOverlay(_renderer!.Fonts);
-        // A terminal's Ctrl+C or a session's shutdown ends the game like closing the window: saved.
+        // A terminal's Ctrl+C, a session's shutdown or a closed terminal ends the game like closing the window: saved.
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestClose);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestClose);
+        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, RequestClose);
         try
         {
             for (bool first = true; ; first = false)
@@ -156,7 +186,7 @@ public sealed class DesktopApp
         var bot = _options.Autoplay is { } strategy ? WindowAutoplay.For(strategy, _options.Seed, scene) : null;
 
         var clock = new FrameClock(Scripted);
-        var input = new InputPoll(_raw, _modes, host);
+        var input = new InputPoll(_raw, _modes, host, _options.DebugPanel);
         IPointerSink sink = new HostPointerSink(host);
         var trace = _options.TraceInput ? new InputTrace(sink, Console.Out) : null;
         var pause = new PauseRules(host, _raw, _input, trace ?? sink, Scripted, replaying: _replay is not null);
@@ -165,6 +195,7 @@ public sealed class DesktopApp
         var bench = _options.BenchFrames > 0
             ? new BenchRecorder(_options.BenchFrames, _options.Scene ?? SceneCatalog.Default, _options.Autoplay ?? "none")
             : null;
+        var notSaving = SavingNotice.For(renderer.Fonts, PlayerDataSaver.Suspended, _busy);
 
         while (!Raylib.WindowShouldClose() && !_closeRequested)
         {
@@ -182,6 +213,7 @@ public sealed class DesktopApp
 
             FramePresenter.Begin(input.View);
             step.Run(delta, pause.Paused);
+            notSaving?.Draw();
             if (reload?.Error is { } error)
             {
                 errors.Draw(error);

@@ -35,6 +35,9 @@ public sealed record DesktopOptions
     /// <summary>Prints every pointer event sent to the game and every change of screen.</summary>
     public bool TraceInput { get; init; }
 
+    /// <summary>The size came from <c>--size</c> (otherwise the window fits the monitor).</summary>
+    public bool SizeGiven { get; init; }
+
     /// <summary>The window's client size at start.</summary>
     public int Width { get; init; } = DesktopApp.DefaultWidth;
 

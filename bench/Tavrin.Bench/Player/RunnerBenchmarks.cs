@@ -89,7 +89,7 @@ public class RunnerBenchmarks
     {
         var root = new ObjectTemplate("Level");
         var piece = root.Child("Platform");
-        piece.Tag = "Platform";
+        piece.Tag = Tags.Platform;
         piece.Add<Platform>();
         piece.Add<BoxCollider>(c =>
         {
@@ -110,7 +110,7 @@ public class RunnerBenchmarks
 
     private static ObjectTemplate Runner()
     {
-        var runner = new ObjectTemplate("Runner") { Tag = "Player" };
+        var runner = new ObjectTemplate("Runner") { Tag = Tags.Player };
         var body = runner.Child("Body");
         var neck = runner.Child("Neck");
         var pivot = runner.Child("HeadPivot");

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Content;
+using Data;
 using GameCore;
 using Looks;
 using Player;
@@ -22,6 +23,7 @@ namespace Composition;
 public static class RunnerBuilder
 {
     public const string RootName = "Runner";
+    /// <summary>The point the running camera looks at, on the camera rig.</summary>
     public const string LookTargetName = "LookTarget";
 
     /// <summary>The mouth collider's sides (its height follows the neck).</summary>
@@ -36,21 +38,19 @@ public static class RunnerBuilder
 
     public static ObjectTemplate Build(RunnerTuning tuning, ThrowTuning throwing, Vector3 start)
     {
-        var runner = new ObjectTemplate(RootName) { Tag = "Player", Position = start };
+        var runner = new ObjectTemplate(RootName) { Tag = Tags.Player, Position = start };
         var body = runner.Child("Body");
-        body.Tag = "Player";
+        body.Tag = Tags.Player;
         var neck = runner.Child("Neck");
-        neck.Tag = "Player";
+        neck.Tag = Tags.Player;
         var headPivot = runner.Child("HeadPivot");
         headPivot.Position = new Vector3(0f, tuning.NeckBaseHeight, 0f);
         var head = headPivot.Child("Head");
-        head.Tag = "Player";
+        head.Tag = Tags.Player;
         head.Position = new Vector3(0f, MouthRest, 0.08f);
         var torso = RunnerModel.AddBody(runner);
         RunnerModel.AddNeck(headPivot, head, MouthRest);
         RunnerModel.AddFace(head, MouthRest);
-        var lookTarget = runner.Child(LookTargetName);
-        lookTarget.Position = new Vector3(0f, 1.6f, 7f);
 
         var effects = runner.Child("Effects");
         var stars = Effect(head, "HeadStars", new Vector3(0f, 1.05f - MouthRest, 0f), EffectLooks.HeadStars());

@@ -1,8 +1,10 @@
 using System.Globalization;
 using System.Text.Json;
+using System.Text;
 using System.Text.RegularExpressions;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
+using Tavrin.Engine.Files;
 
 namespace Content;
 
@@ -31,13 +33,21 @@ public static partial class ContentJson
         TypeInfoResolver = ContentJsonContext.Default,
     };
 
+    /// <summary>Far beyond any content file (the largest map and track are some hundred kilobytes).</summary>
+    public const int MaxFileLength = 4 * 1024 * 1024;
+
     /// <summary>Reads <paramref name="path"/> as a <typeparamref name="T"/>; <paramref name="shownAs"/> names the file in errors.</summary>
     public static T Read<T>(string path, string shownAs) where T : class
     {
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            // A FIFO or a device in a file's place is refused unopened, and no file is read past the limit.
+            text = new UTF8Encoding(false).GetString(PlainFile.ReadAtMost(path, MaxFileLength)).TrimStart('\uFEFF');
+        }
+        catch (InvalidDataException e)
+        {
+            throw new ContentError(shownAs, "-", "too large", e.Message);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

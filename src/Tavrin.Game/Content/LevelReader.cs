@@ -61,14 +61,12 @@ public static class LevelReader
         foreach (var (o, i) in check.Items(level.Obstacles, "obstacles").Select((o, i) => (o, i)))
         {
             string f = $"obstacles[{i}]";
-            var kind = o.Kind switch
+            if (!ObstacleKinds.TryParse(o.Kind, out var kind))
             {
-                "bar" => ObstacleKind.Bar,
-                "gate" => ObstacleKind.Gate,
-                "pillar" => ObstacleKind.Pillar,
-                null => throw new ContentError(shown, $"{f}.kind", "missing", $"needs one of: {ObstacleKinds.Describe()}"),
-                _ => throw new ContentError(shown, $"{f}.kind", $"\"{o.Kind}\"", $"unknown obstacle kind (known: {ObstacleKinds.Describe()})"),
-            };
+                throw o.Kind is null
+                    ? new ContentError(shown, $"{f}.kind", "missing", $"needs one of: {ObstacleKinds.Known}")
+                    : new ContentError(shown, $"{f}.kind", $"\"{o.Kind}\"", $"unknown obstacle kind (known: {ObstacleKinds.Known})");
+            }
             bool right = o.Side switch
             {
                 null or "left" => false,
@@ -89,8 +87,6 @@ public static class LevelReader
         return new LevelDefinition(fileName, check.Text(level.Name, "name") ?? Path.GetFileNameWithoutExtension(fileName), rage, power, arrow,
             placed, burgers, obstacles, boxes, trampoline, boss);
     }
-
-    private static readonly ChoicesAttribute ObstacleKinds = ContentBounds.Choices(typeof(LevelFile), "obstacles.kind");
 
     // The field was first spelt without its second "i"; files of either spelling load, a file of both is refused.
     private static int ArrowSpeed(FieldCheck check, LimitsFile limits)

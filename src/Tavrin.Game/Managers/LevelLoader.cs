@@ -32,6 +32,9 @@ public sealed class LevelLoader : Component
     /// <summary>Number of levels in the catalogue.</summary>
     public int CatalogueSize => _levelsData.GetListSize();
 
+    /// <summary>The level instance in play, if one is loaded.</summary>
+    internal SceneObject? LoadedLevel => _lastSpawnedLevel;
+
     protected override void Awake()
     {
         Hub.Cleanup.Subscribe(DestroyLevel);

@@ -57,6 +57,15 @@ public sealed class PlayerMovement : Component
     /// <summary>Signed speed along the forward direction, in units per second; negative while knocked back.</summary>
     public float Speed => _speed;
 
+    /// <summary>The speed the runner returns to after a knock-back, units per second.</summary>
+    internal float DefaultSpeed => _defaultSpeed;
+
+    /// <summary>The speed the finger drives the runner up to, units per second.</summary>
+    internal float MaxSpeed => _maxSpeed;
+
+    /// <summary>How much the speed rises per physics step while the finger is down, units per second.</summary>
+    internal float SpeedStep => _speedDicIncrDelta;
+
     /// <summary>The runner's top speed, readable without a reference to the runner (the burger boxes use it).</summary>
     public static float GetCurrentMaxSpeed() => _maxSpeedStatic;
 

@@ -30,7 +30,9 @@ public static class HeadlessEntry
             ? [hashes, new SoakObserver(), new ReplayRecorder(record, hashes)]
             : [hashes, new SoakObserver()];
         var autoplay = ToAutoplay(options);
-        return HeadlessRun.Run(autoplay with { Observers = [.. autoplay.Observers, .. observers] }, Console.Out, Console.Error);
+        using var stop = StopSignals.Listen();
+        int code = HeadlessRun.Run(autoplay with { Observers = [.. autoplay.Observers, .. observers], Stop = stop.Token }, Console.Out, Console.Error);
+        return stop.Received is null ? code : stop.ExitCode;
     }
 
     public static AutoplayOptions ToAutoplay(DesktopOptions options) => new()

@@ -8,10 +8,12 @@ namespace Tavrin.Frames;
 
 /// <summary>
 /// The loop's first phase: reads the devices' queued presses once, follows the window's size (the
-/// engine's screen is the letterboxed view) and handles the window's own keys: F11 fullscreen, F1 or
-/// ` the tester's panel, F12 a screenshot of this frame, F5 a reload of the content.
+/// engine's screen is the letterboxed view) and handles the window's own keys: F11 fullscreen, F12 a
+/// screenshot of this frame, F5 a reload of the content, and F1 or ` the tester's panel, only where
+/// <c>--debug-panel</c> asked for it (the panel resets the save: a player's one key away from losing
+/// their progress otherwise).
 /// </summary>
-public sealed class InputPoll(RaylibRawInput raw, WindowModes modes, EngineHost host)
+public sealed class InputPoll(RaylibRawInput raw, WindowModes modes, EngineHost host, bool debugPanel)
 {
     /// <summary>Where the portrait view sits in the window this frame.</summary>
     public Letterbox View { get; private set; } = Current();
@@ -45,7 +47,7 @@ public sealed class InputPoll(RaylibRawInput raw, WindowModes modes, EngineHost 
         }
         ScreenshotWanted = raw.KeyPressed(KeyboardKey.F12);
         ReloadWanted = raw.KeyPressed(KeyboardKey.F5);
-        if (raw.KeyPressed(KeyboardKey.F1) || raw.KeyPressed(KeyboardKey.Grave))
+        if (debugPanel && (raw.KeyPressed(KeyboardKey.F1) || raw.KeyPressed(KeyboardKey.Grave)))
         {
             DebugPanel.IsOpen = !DebugPanel.IsOpen;
         }

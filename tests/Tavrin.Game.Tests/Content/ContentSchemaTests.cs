@@ -54,6 +54,10 @@ public sealed class ContentSchemaTests
         }
     }
 
+    [Fact]
+    public void TheSchemaOffersTheObstacleKindsTheLoaderKnows() =>
+        Assert.Equal(ObstacleKinds.Known, ContentBounds.Choices(typeof(LevelFile), "obstacles.kind").Describe());
+
     public static TheoryData<string, Action<JsonObject>, string?> Edits() => new()
     {
         { "as written", _ => { }, null },

@@ -213,15 +213,15 @@ public sealed class RunnerScene : IDisposable
     /// <summary>The runner: rigid body and looks on the root; body, neck and head colliders below it.</summary>
     public static ObjectTemplate RunnerTemplate(RunnerSceneOptions options)
     {
-        var runner = new ObjectTemplate("Runner") { Tag = "Player" };
+        var runner = new ObjectTemplate("Runner") { Tag = Tags.Player };
         var body = runner.Child("Body");
-        body.Tag = "Player";
+        body.Tag = Tags.Player;
         var neck = runner.Child("Neck");
-        neck.Tag = "Player";
+        neck.Tag = Tags.Player;
         var headPivot = runner.Child("HeadPivot");
         headPivot.Position = new Vector3(0f, HeadPivotHeight, 0f);
         var head = headPivot.Child("Head");
-        head.Tag = "Player";
+        head.Tag = Tags.Player;
         var effects = runner.Child("Effects");
         var effectNodes = new Dictionary<string, ObjectTemplate>();
         foreach (var name in new[] { "headStarsEffect", "dropBurgerEffect", "rageShieldEffect", "burgerEatEffect", "burgerYellowAttackEffect", "burgerGreenAttackEffect" })
@@ -329,7 +329,7 @@ public sealed class RunnerScene : IDisposable
         for (int i = 0; i < track.Platforms; i++)
         {
             var piece = root.Child($"Platform {i}");
-            piece.Tag = "Platform";
+            piece.Tag = Tags.Platform;
             piece.Position = new Vector3(0f, 0f, i * track.PlatformLength);
             piece.With<Platform>();
             piece.With<BoxCollider>(c =>
@@ -345,7 +345,7 @@ public sealed class RunnerScene : IDisposable
         for (int i = 0; i < track.Burgers.Count; i++)
         {
             var burger = root.Child($"Burger {i}");
-            burger.Tag = "Burger";
+            burger.Tag = Tags.Burger;
             burger.Position = track.Burgers[i];
             burger.With<BoxCollider>(c =>
             {
@@ -357,7 +357,7 @@ public sealed class RunnerScene : IDisposable
         for (int i = 0; i < track.Obstacles.Count; i++)
         {
             var obstacle = root.Child($"Obstacle {i}");
-            obstacle.Tag = "Obstacle";
+            obstacle.Tag = Tags.Obstacle;
             obstacle.Position = track.Obstacles[i];
             obstacle.With<Rigidbody>(rb =>
             {
@@ -369,7 +369,7 @@ public sealed class RunnerScene : IDisposable
         }
 
         var finish = root.Child("Finish");
-        finish.Tag = "Finish";
+        finish.Tag = Tags.Finish;
         finish.Position = new Vector3(0f, 1f, track.FinishZ);
         finish.With<BoxCollider>(c =>
         {
