@@ -133,6 +133,7 @@ public static class TavrinCommandLine
             return options.Headless ? HeadlessEntry.Run(options) : WindowEntry.Run(options);
         });
         root.Subcommands.Add(BakeCommand.Create());
+        root.Subcommands.Add(SchemaCommand.Create());
         root.Subcommands.Add(EditCommand.Create());
         root.Subcommands.Add(BalanceCommand.Create());
         root.Subcommands.Add(BalanceCommand.CreateWorker());
