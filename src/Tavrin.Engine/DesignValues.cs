@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Tavrin.Engine;
@@ -70,12 +71,15 @@ internal static class DesignValues
         }
     }
 
+    private const string SharedListCode = "Elements are objects, transforms or components: reference types, for which one compiled List<T> serves every element type.";
+
     /// <summary>A fresh array or list per instance, each element resolved inside that instance.</summary>
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = SharedListCode)]
     private static object ResolveAll(ObjectTemplate? node, Component component, string member, TemplateRef[] references, Type memberType, InstanceMap map)
     {
         var element = ElementOf(memberType)!;
         IList items = memberType.IsArray
-            ? Array.CreateInstance(element, references.Length)
+            ? Array.CreateInstanceFromArrayType(memberType, references.Length)
             : (IList)Activator.CreateInstance(typeof(List<>).MakeGenericType(element), references.Length)!;
         for (int i = 0; i < references.Length; i++)
         {
@@ -120,6 +124,7 @@ internal static class DesignValues
         || (type.IsInterface && !typeof(IEnumerable).IsAssignableFrom(type));
 
     /// <summary>The element type of an array, or of a member a <see cref="List{T}"/> can be stored in.</summary>
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = SharedListCode)]
     private static Type? ElementOf(Type memberType)
     {
         if (memberType.IsArray)
@@ -176,6 +181,8 @@ internal static class DesignValues
 
     private static Type TypeOf(MemberInfo info) => info is FieldInfo f ? f.FieldType : ((PropertyInfo)info).PropertyType;
 
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = FoundByName.KeptOnComponents)]
+    [UnconditionalSuppressMessage("Trimming", "IL2080", Justification = FoundByName.KeptOnComponents)]
     private static MemberInfo? Find(Type type, string member) => Members.GetOrAdd((type, member), static key =>
     {
         for (var t = key.Item1; t is not null && t != typeof(object); t = t.BaseType)

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace Tavrin.Engine;
@@ -77,7 +78,7 @@ public sealed class ObjectTemplate
         AddComponent(new ComponentTemplate(typeof(T), static () => new T(), (c, map) => configure((T)c, map), enabled));
 
     /// <summary>Adds a component of a type known only at run time (content files).</summary>
-    public ComponentTemplate Add(Type type, bool enabled = true)
+    public ComponentTemplate Add([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] Type type, bool enabled = true)
     {
         if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract || type.GetConstructor(Type.EmptyTypes) is null)
         {

@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 using Raylib_cs;
 using Replays;
 using Tavrin.Audio;
+using Tavrin.Branding;
 using Tavrin.Controls;
 using Tavrin.Engine;
 using Tavrin.Engine.Hosting;
@@ -69,7 +70,7 @@ public sealed class DesktopApp
         Raylib.SetConfigFlags(flags);
         _dataFolder = _options.DataDir is { } dir ? Path.GetFullPath(dir) : Application.PersistentDataPath;
         _screenshots = Path.Combine(_dataFolder, "Screenshots");
-        RaylibScreenshots.InitWindowIn(_screenshots, () => Raylib.InitWindow(_options.Width, _options.Height, "Tavrin"));
+        RaylibScreenshots.InitWindowIn(_screenshots, () => WindowBranding.InitWindow(_options.Width, _options.Height));
         Raylib.SetWindowMinSize(135, 240);
         Raylib.SetExitKey(KeyboardKey.Null);
         // Where vsync works this cap never bites; where it does not (some drivers, Xvfb) it paces.

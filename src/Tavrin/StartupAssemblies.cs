@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Tavrin.Engine;
 
@@ -21,6 +22,9 @@ public static class StartupAssemblies
     /// finds reflection's caches filled instead of costing 35-55 ms there. Meant for a thread
     /// that would otherwise wait for the window; it touches nothing but those caches.
     /// </summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "These assemblies are kept whole in a trimmed build: the project roots them.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2065", Justification = "These assemblies are kept whole in a trimmed build: the project roots them.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "These assemblies are kept whole in a trimmed build: the project roots them.")]
     public static void ReadAhead()
     {
         foreach (var assembly in All)

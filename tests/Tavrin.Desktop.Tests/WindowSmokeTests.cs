@@ -17,7 +17,7 @@ public sealed class WindowSmokeTests
         return Path.Combine(root, "src", "Tavrin", "bin", configuration, "net10.0", "tavrin.dll");
     }
 
-    private static string FindRepositoryRoot(string start)
+    internal static string FindRepositoryRoot(string start)
     {
         for (var dir = new DirectoryInfo(start); dir is not null; dir = dir.Parent)
         {

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Reflection;
 
@@ -133,6 +134,11 @@ public class EngineHost : IDisposable
         DebugPanel.Reset();
     }
 
+    private const string StartupHooksKept = "Start-up assemblies are kept whole in a trimmed build (the desktop program roots them), so every hook and its attribute survive.";
+
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = StartupHooksKept)]
+    [UnconditionalSuppressMessage("Trimming", "IL2065", Justification = StartupHooksKept)]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = StartupHooksKept)]
     private static void RunStartupHooks(IReadOnlyList<Assembly> assemblies)
     {
         var hooks = new List<MethodInfo>();
