@@ -11,6 +11,9 @@ public sealed record DesktopOptions
 
     public string? DataDir { get; init; }
 
+    /// <summary>The content folder the game reads (and, in the window, watches); null: the one beside the program.</summary>
+    public string? ContentDir { get; init; }
+
     /// <summary>The scene to run by name; null runs the game.</summary>
     public string? Scene { get; init; }
 

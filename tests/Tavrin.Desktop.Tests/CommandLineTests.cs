@@ -82,12 +82,30 @@ public sealed class CommandLineTests
     {
         var (exitCode, output) = RunWithoutDisplay(["--help"]);
         Assert.Equal(0, exitCode);
-        foreach (var option in new[] { "--data-dir", "--size", "--fullscreen", "--seed", "--level ", "--autoplay", "--screenshot",
+        foreach (var option in new[] { "--data-dir", "--content", "--size", "--fullscreen", "--seed", "--level ", "--autoplay", "--screenshot",
                      "--frames", "--bench-frames", "--scene", "--gizmos", "--debug-panel", "--headless", "--levels", "--fps",
                      "--record", "--replay", "bake", "balance" })
         {
             Assert.Contains(option, output);
         }
+    }
+
+    [Fact]
+    public void Balance_prints_the_same_table_for_one_worker_and_for_one_per_core()
+    {
+        // The replay guard's frozen content: three small levels that do not change with the shipped ones.
+        string root = Path.GetFullPath(Path.Combine(Path.GetDirectoryName(WindowSmokeTests.ProgramPath())!, "..", "..", "..", "..", ".."));
+        string content = Path.Combine(root, "tests", "Tavrin.Game.Tests", "Replays", "Guard", "content");
+        string[] plan = ["balance", "--runs", "2", "--delays", "0,250", "--levels", "3,1-2", "--content", content];
+
+        var (oneCode, one) = RunWithoutDisplay([.. plan, "--jobs", "1"]);
+        var (manyCode, many) = RunWithoutDisplay(plan);
+
+        Assert.True(oneCode == 0, one);
+        Assert.True(manyCode == 0, many);
+        Assert.Equal(one, many);
+        string[] rows = one.Split('\n');
+        Assert.Equal(["3", "1", "2"], rows[2..5].Select(r => r.Split(' ', StringSplitOptions.RemoveEmptyEntries)[0]));
     }
 
     private static (int ExitCode, string Output) RunWithoutDisplay(string[] args)

@@ -19,6 +19,7 @@ public static partial class ContentJson
         AllowTrailingCommas = true,
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
         NumberHandling = JsonNumberHandling.Strict,
+        AllowDuplicateProperties = false,
         TypeInfoResolver = ContentJsonContext.Default,
     };
 
@@ -41,9 +42,15 @@ public static partial class ContentJson
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new ContentError(shownAs, "-", "missing", e is FileNotFoundException or DirectoryNotFoundException
-                ? "the file does not exist"
+                ? $"the file does not exist (looked for {Path.GetFullPath(path)})"
                 : $"the file cannot be read ({e.Message})");
         }
+        return Parse<T>(text, shownAs);
+    }
+
+    /// <summary>Reads <paramref name="text"/> (a file's contents held in memory, as an editor holds it) as a <typeparamref name="T"/>.</summary>
+    public static T Parse<T>(string text, string shownAs) where T : class
+    {
         try
         {
             return JsonSerializer.Deserialize(text, (JsonTypeInfo<T>)ReadOptions.GetTypeInfo(typeof(T)))
@@ -53,8 +60,10 @@ public static partial class ContentJson
         {
             string field = string.IsNullOrEmpty(e.Path) || e.Path == "$" ? "-" : e.Path.TrimStart('$', '.');
             string where = e.LineNumber is long line ? string.Create(CultureInfo.InvariantCulture, $"line {line + 1}: ") : "";
-            bool unknown = e.Message.Contains("could not be mapped to any .NET member", StringComparison.Ordinal);
-            throw new ContentError(shownAs, field, unknown ? "unknown field" : "malformed", where + Explain(e.Message));
+            string value = e.Message.Contains("could not be mapped to any .NET member", StringComparison.Ordinal) ? "unknown field"
+                : e.Message.StartsWith("Duplicate property", StringComparison.Ordinal) ? "given twice"
+                : "malformed";
+            throw new ContentError(shownAs, field, value, where + Explain(e.Message));
         }
     }
 
@@ -64,6 +73,10 @@ public static partial class ContentJson
         if (message.Contains("could not be mapped to any .NET member", StringComparison.Ordinal))
         {
             return "no such field here (check its spelling)";
+        }
+        if (message.StartsWith("Duplicate property", StringComparison.Ordinal))
+        {
+            return "a field may appear once: which of the two was meant?";
         }
         const string converted = "could not be converted to ";
         int at = message.IndexOf(converted, StringComparison.Ordinal);

@@ -13,7 +13,8 @@ namespace Content;
     ReadCommentHandling = JsonCommentHandling.Skip,
     AllowTrailingCommas = true,
     UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-    NumberHandling = JsonNumberHandling.Strict)]
+    NumberHandling = JsonNumberHandling.Strict,
+    AllowDuplicateProperties = false)]
 [JsonSerializable(typeof(CatalogueFile))]
 [JsonSerializable(typeof(LevelFile))]
 [JsonSerializable(typeof(TrackFile))]

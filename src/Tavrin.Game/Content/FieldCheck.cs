@@ -3,47 +3,91 @@ using System.Numerics;
 
 namespace Content;
 
-/// <summary>Range checks of one file's fields, each failing with a <see cref="ContentError"/> that names the file, the field and the value.</summary>
-internal readonly struct FieldCheck(string file)
+/// <summary>
+/// Range checks of one file's fields, each failing with a <see cref="ContentError"/> that names the
+/// file, the field, the value and the allowed range. The ranges are those declared on the file
+/// record's properties (<see cref="BoundsAttribute"/>, <see cref="ItemsAttribute"/>,
+/// <see cref="TextLengthAttribute"/>), found by the field's path.
+/// </summary>
+internal readonly struct FieldCheck(string file, Type record)
 {
     public string File => file;
 
     public T Present<T>(T? value, string field, string why) where T : class =>
         value ?? throw new ContentError(file, field, "missing", why);
 
-    public int AtLeast(int? value, string field, int min) => value switch
+    public int Whole(int? value, string field)
     {
-        null => throw new ContentError(file, field, "missing", $"needs a whole number of at least {min}"),
-        int v when v < min => throw new ContentError(file, field, Text(v), $"out of range: at least {min}"),
-        int v => v,
-    };
+        var bounds = ContentBounds.Number(record, field);
+        return value switch
+        {
+            null => throw new ContentError(file, field, "missing", $"needs a whole number from {bounds.Describe()}"),
+            int v when !bounds.Allows(v) => throw new ContentError(file, field, Text(v), $"out of range: {bounds.Describe()}"),
+            int v => v,
+        };
+    }
 
-    public float Positive(float? value, string field) => value switch
+    /// <summary>A number within its bounds; <paramref name="atLeast"/> is a floor set by another field (a top speed no lower than the cruising speed).</summary>
+    public float Number(float? value, string field, float atLeast = float.NegativeInfinity)
     {
-        null => throw new ContentError(file, field, "missing", "needs a number above 0"),
-        float v when !(v > 0f) || float.IsInfinity(v) => throw new ContentError(file, field, Text(v), "out of range: above 0"),
-        float v => v,
-    };
+        var bounds = ContentBounds.Number(record, field);
+        return value switch
+        {
+            null => throw new ContentError(file, field, "missing", $"needs a number {Article(bounds, atLeast)}{bounds.Describe(atLeast)}"),
+            float v when !bounds.Allows(v, atLeast) => throw new ContentError(file, field, Text(v), $"out of range: {bounds.Describe(atLeast)}"),
+            float v => v,
+        };
+    }
 
-    public float Between(float? value, string field, float min, float max) => value switch
+    public Vector3 Vector(float[]? xyz, string field)
     {
-        null => throw new ContentError(file, field, "missing", $"needs a number from {Text(min)} to {Text(max)}"),
-        float v when !(v >= min && v <= max) => throw new ContentError(file, field, Text(v), $"out of range: {Text(min)} to {Text(max)}"),
-        float v => v,
-    };
+        var bounds = ContentBounds.Number(record, field);
+        if (xyz is not [float x, float y, float z])
+        {
+            throw new ContentError(file, field, xyz is null ? "missing" : List(xyz), $"needs three numbers [x, y, z], each {bounds.Describe()}");
+        }
+        if (!bounds.Allows(x) || !bounds.Allows(y) || !bounds.Allows(z))
+        {
+            throw new ContentError(file, field, List(xyz), $"out of range: each of x, y and z {bounds.Describe()}");
+        }
+        return new Vector3(x, y, z);
+    }
 
-    public float NotBelow(float? value, string field, float min) => value switch
+    /// <summary>The list, or an empty one where the field may be left out.</summary>
+    public IReadOnlyList<T> Items<T>(IReadOnlyList<T>? list, string field, string? requiredWhy = null)
     {
-        null => throw new ContentError(file, field, "missing", $"needs a number of at least {Text(min)}"),
-        float v when !(v >= min) || float.IsInfinity(v) => throw new ContentError(file, field, Text(v), $"out of range: at least {Text(min)}"),
-        float v => v,
-    };
+        var items = ContentBounds.Items(record, field);
+        if (list is null)
+        {
+            return requiredWhy is null ? [] : throw new ContentError(file, field, "missing", requiredWhy);
+        }
+        if (list.Count < items.Min || list.Count > items.Max)
+        {
+            throw new ContentError(file, field, $"{Text(list.Count)} entr{(list.Count == 1 ? "y" : "ies")}", $"out of range: {Text(items.Min)} to {Text(items.Max)} entries");
+        }
+        return list;
+    }
 
-    public Vector3 Vector(float[]? xyz, string field) => xyz is [float x, float y, float z] && float.IsFinite(x) && float.IsFinite(y) && float.IsFinite(z)
-        ? new Vector3(x, y, z)
-        : throw new ContentError(file, field, xyz is null ? "missing" : $"[{string.Join(", ", xyz)}]", "needs three numbers [x, y, z]");
+    /// <summary>A text no longer than its field allows (each text of a list, named as field[i]).</summary>
+    public string? Text(string? text, string field, string? shownField = null)
+    {
+        int max = ContentBounds.TextLength(record, field).Max;
+        if (text is { Length: var length } && length > max)
+        {
+            throw new ContentError(file, shownField ?? field, $"{Text(length)} characters", $"too long: at most {Text(max)}");
+        }
+        return text;
+    }
 
-    public static string Text(float v) => v.ToString("0.###", CultureInfo.InvariantCulture);
+    /// <summary>A value as written: the shortest text that reads back as the same number (1e-30 is not 0).</summary>
+    public static string Text(float v) => v.ToString(CultureInfo.InvariantCulture);
 
     public static string Text(int v) => v.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>A distance the checks worked out, to the millimetre.</summary>
+    public static string Metres(float v) => v.ToString("0.###", CultureInfo.InvariantCulture);
+
+    private static string List(float[] values) => $"[{string.Join(", ", values.Select(Text))}]";
+
+    private static string Article(BoundsAttribute bounds, float atLeast) => bounds.ExclusiveMin && !(atLeast > bounds.Min) ? "" : "from ";
 }

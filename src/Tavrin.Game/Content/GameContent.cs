@@ -39,9 +39,11 @@ public sealed record GameContent(Tuning Tuning, IReadOnlyList<LevelDefinition> L
         const string shown = LevelsFolder + "/" + CatalogueName;
         var file = ContentJson.Read<CatalogueFile>(Path.Combine(contentDir, LevelsFolder, CatalogueName), shown);
         var names = file.Levels ?? throw new ContentError(shown, "levels", "missing", "the list of level files in play order");
-        if (names.Count < MinimumLevels)
+        var bounds = ContentBounds.Items(typeof(CatalogueFile), "levels");
+        if (names.Count < bounds.Min || names.Count > bounds.Max)
         {
-            throw new ContentError(shown, "levels", $"{names.Count} level{(names.Count == 1 ? "" : "s")}", $"the catalogue needs at least {MinimumLevels}");
+            throw new ContentError(shown, "levels", $"{names.Count} level{(names.Count == 1 ? "" : "s")}",
+                names.Count < bounds.Min ? $"the catalogue needs at least {bounds.Min}" : $"out of range: {bounds.Min} to {bounds.Max} levels");
         }
         for (int i = 0; i < names.Count; i++)
         {

@@ -10,46 +10,55 @@ public static class LevelReader
 {
     public static LevelDefinition Read(string levelsDir, string fileName, float pieceLength)
     {
+        var level = ContentJson.Read<LevelFile>(Path.Combine(levelsDir, fileName), $"levels/{fileName}");
+        return Check(level, fileName, (rows, map) => ReadTrack(levelsDir, TrackFileName(fileName), rows, map, pieceLength));
+    }
+
+    /// <summary>
+    /// Checks a level read elsewhere (an editor's unsaved document) with the same rules, in the same
+    /// order; <paramref name="track"/> gives the track of its checked map, read from its baked file
+    /// or baked in process.
+    /// </summary>
+    public static LevelDefinition Check(LevelFile level, string fileName, Func<IReadOnlyList<string>, TrackMap, Track> track)
+    {
         string shown = $"levels/{fileName}";
-        var level = ContentJson.Read<LevelFile>(Path.Combine(levelsDir, fileName), shown);
-        var check = new FieldCheck(shown);
+        var check = new FieldCheck(shown, typeof(LevelFile));
         var limits = check.Present(level.Limits, "limits", "every level needs its three limits");
-        int rage = check.AtLeast(limits.WeightRageBarLimit, "limits.weightRageBarLimit", 1);
-        int power = check.AtLeast(limits.PowerBarLimit, "limits.powerBarLimit", 1);
-        int arrow = check.AtLeast(limits.MultiplicatonArrowSpeed, "limits.multiplicatonArrowSpeed", 1);
+        int rage = check.Whole(limits.WeightRageBarLimit, "limits.weightRageBarLimit");
+        int power = check.Whole(limits.PowerBarLimit, "limits.powerBarLimit");
+        int arrow = check.Whole(limits.MultiplicatonArrowSpeed, "limits.multiplicatonArrowSpeed");
         var trampolineFile = check.Present(level.Trampoline, "trampoline", "every level needs a trampoline past the finish: the finish jump lands on it");
         var trampoline = new TrampolinePlacement(
-            check.Positive(trampolineFile.Distance, "trampoline.distance"),
-            check.Positive(trampolineFile.ExitDistance, "trampoline.exitDistance"));
+            check.Number(trampolineFile.Distance, "trampoline.distance"),
+            check.Number(trampolineFile.ExitDistance, "trampoline.exitDistance"));
         var bossFile = check.Present(level.Boss, "boss", "every level needs a boss on its boss platform");
         var boss = new BossPlacement(
-            check.AtLeast(bossFile.Health, "boss.health", 1),
-            check.AtLeast(bossFile.AttackPower, "boss.attackPower", 0),
-            check.Positive(bossFile.Distance, "boss.distance"));
+            check.Whole(bossFile.Health, "boss.health"),
+            check.Whole(bossFile.AttackPower, "boss.attackPower"),
+            check.Number(bossFile.Distance, "boss.distance"));
 
         var map = TrackMap.Parse(shown, level.Map);
-        string trackName = TrackFileName(fileName);
-        var track = ReadTrack(levelsDir, trackName, level.Map!, map, pieceLength);
-        float finish = track.FinishDistance;
+        var placed = track(level.Map!, map);
+        float finish = placed.FinishDistance;
 
         var burgers = new List<BurgerRow>();
-        foreach (var (row, i) in (level.Burgers ?? []).Select((r, i) => (r, i)))
+        foreach (var (row, i) in check.Items(level.Burgers, "burgers").Select((r, i) => (r, i)))
         {
             string f = $"burgers[{i}]";
             var b = new BurgerRow(
                 OnTrack(check, row.At, $"{f}.at", finish),
-                check.AtLeast(row.Count, $"{f}.count", 1),
-                row.Count == 1 && row.Spacing is null ? 1f : check.Positive(row.Spacing, $"{f}.spacing"),
-                check.Between(row.Height, $"{f}.height", 0f, 1f),
-                row.Peak is null ? null : check.Between(row.Peak, $"{f}.peak", 0f, 1f));
+                check.Whole(row.Count, $"{f}.count"),
+                row.Count == 1 && row.Spacing is null ? 1f : check.Number(row.Spacing, $"{f}.spacing"),
+                check.Number(row.Height, $"{f}.height"),
+                row.Peak is null ? null : check.Number(row.Peak, $"{f}.peak"));
             if (b.End >= finish)
             {
-                throw new ContentError(shown, $"{f}.count", FieldCheck.Text(b.Count), $"the row runs to {FieldCheck.Text(b.End)} m, past the finish line at {FieldCheck.Text(finish)} m");
+                throw new ContentError(shown, $"{f}.count", FieldCheck.Text(b.Count), $"the row runs to {FieldCheck.Metres(b.End)} m, past the finish line at {FieldCheck.Metres(finish)} m");
             }
             burgers.Add(b);
         }
         var obstacles = new List<ObstaclePlacement>();
-        foreach (var (o, i) in (level.Obstacles ?? []).Select((o, i) => (o, i)))
+        foreach (var (o, i) in check.Items(level.Obstacles, "obstacles").Select((o, i) => (o, i)))
         {
             string f = $"obstacles[{i}]";
             var kind = o.Kind switch
@@ -69,16 +78,16 @@ public static class LevelReader
             obstacles.Add(new ObstaclePlacement(kind, OnTrack(check, o.At, $"{f}.at", finish), right));
         }
         var boxes = new List<BoxPlacement>();
-        foreach (var (b, i) in (level.Boxes ?? []).Select((b, i) => (b, i)))
+        foreach (var (b, i) in check.Items(level.Boxes, "boxes").Select((b, i) => (b, i)))
         {
             string f = $"boxes[{i}]";
             boxes.Add(new BoxPlacement(
                 OnTrack(check, b.At, $"{f}.at", finish),
-                check.Between(b.Height, $"{f}.height", 0f, 1f),
-                check.AtLeast(b.Burgers, $"{f}.burgers", 1)));
+                check.Number(b.Height, $"{f}.height"),
+                check.Whole(b.Burgers, $"{f}.burgers")));
         }
-        return new LevelDefinition(fileName, level.Name ?? Path.GetFileNameWithoutExtension(fileName), rage, power, arrow,
-            track, burgers, obstacles, boxes, trampoline, boss);
+        return new LevelDefinition(fileName, check.Text(level.Name, "name") ?? Path.GetFileNameWithoutExtension(fileName), rage, power, arrow,
+            placed, burgers, obstacles, boxes, trampoline, boss);
     }
 
     /// <summary>"level01.json" bakes to "level01.track.json".</summary>
@@ -86,10 +95,10 @@ public static class LevelReader
 
     private static float OnTrack(FieldCheck check, float? at, string field, float finish)
     {
-        float v = check.NotBelow(at, field, 0f);
+        float v = check.Number(at, field);
         if (v >= finish)
         {
-            throw new ContentError(check.File, field, FieldCheck.Text(v), $"past the finish line at {FieldCheck.Text(finish)} m");
+            throw new ContentError(check.File, field, FieldCheck.Text(v), $"past the finish line at {FieldCheck.Metres(finish)} m");
         }
         return v;
     }
@@ -103,17 +112,17 @@ public static class LevelReader
             throw new ContentError(shown, "-", "missing", "the level's track is not baked: run `tavrin bake`");
         }
         var file = ContentJson.Read<TrackFile>(path, shown);
-        var check = new FieldCheck(shown);
+        var check = new FieldCheck(shown, typeof(TrackFile));
         if (file.Map is null || !file.Map.SequenceEqual(rows))
         {
             throw new ContentError(shown, "map", file.Map is null ? "missing" : "older map", "the level's map has changed since the track was baked: run `tavrin bake`");
         }
-        float length = check.Positive(file.PieceLength, "pieceLength");
+        float length = check.Number(file.PieceLength, "pieceLength");
         if (length != pieceLength)
         {
             throw new ContentError(shown, "pieceLength", FieldCheck.Text(length), $"baked for another piece length than the tuning's {FieldCheck.Text(pieceLength)}: run `tavrin bake`");
         }
-        var pieces = check.Present(file.Pieces, "pieces", "the chain of pieces: run `tavrin bake`");
+        var pieces = check.Items(file.Pieces, "pieces", "the chain of pieces: run `tavrin bake`");
         if (pieces.Count != map.Path.Count)
         {
             throw new ContentError(shown, "pieces", $"{pieces.Count} pieces", $"the map's track has {map.Path.Count}: run `tavrin bake`");
@@ -135,8 +144,8 @@ public static class LevelReader
             {
                 throw new ContentError(shown, $"{f}.in", $"({entry.X}, {entry.Y}, {entry.Z})", "does not meet the previous piece's exit");
             }
-            float heading = check.Between(p.Heading, $"{f}.heading", -180f, 180f);
-            float exitHeading = check.Between(p.ExitHeading, $"{f}.exitHeading", -180f, 180f);
+            float heading = check.Number(p.Heading, $"{f}.heading");
+            float exitHeading = check.Number(p.ExitHeading, $"{f}.exitHeading");
             var centre = entry + TrackPiece.Direction(heading) * (pieceLength * 0.5f);
             result.Add(new TrackPiece(kind, cell, entry, centre, exit, heading, exitHeading));
         }

@@ -7,10 +7,13 @@ namespace Content;
 /// </summary>
 public sealed class TrackFile
 {
+    [Items(1, 380), TextLength(380)]
     public List<string>? Map { get; init; }
 
+    [Bounds(0, 60, ExclusiveMin = true)]
     public float? PieceLength { get; init; }
 
+    [Items(3, 540)]
     public List<TrackPieceFile>? Pieces { get; init; }
 }
 
@@ -22,13 +25,18 @@ public sealed class TrackPieceFile
 {
     public string? Kind { get; init; }
 
+    [Bounds(0, 379)]
     public int[]? Cell { get; init; }
 
+    [Bounds(-40000, 40000)]
     public float[]? In { get; init; }
 
+    [Bounds(-40000, 40000)]
     public float[]? Out { get; init; }
 
+    [Bounds(-180, 180)]
     public float? Heading { get; init; }
 
+    [Bounds(-180, 180)]
     public float? ExitHeading { get; init; }
 }

@@ -34,6 +34,13 @@ public sealed class TrackMap
         {
             throw new ContentError(file, "map", "missing", "every level needs a map of platform kinds");
         }
+        // Bounded before anything walks it: a map is read into a cell table and walked cell by cell.
+        var check = new FieldCheck(file, typeof(LevelFile));
+        check.Items(rows, "map");
+        for (int y = 0; y < rows.Count; y++)
+        {
+            check.Text(rows[y], "map", $"map[{y}]");
+        }
         int width = rows[0].Length;
         var cells = new Dictionary<Vector2, PieceKind>();
         for (int y = 0; y < rows.Count; y++)
@@ -103,6 +110,11 @@ public sealed class TrackMap
         if (path.Count < 3)
         {
             throw new ContentError(file, "map", $"{path.Count} platform{(path.Count == 1 ? "" : "s")}", "a track needs at least 3 platforms");
+        }
+        int most = ContentBounds.Items(typeof(TrackFile), "pieces").Max;
+        if (path.Count > most)
+        {
+            throw new ContentError(file, "map", $"{path.Count} platforms", $"out of range: a track has at most {most} platforms");
         }
         var onPath = new HashSet<Vector2>(path);
         var incoming = new Vector2(0, -1); // the runner starts facing forward

@@ -11,7 +11,7 @@ public sealed record Tuning(GameTuning Game, RunnerTuning Runner, TrackTuning Tr
     public static Tuning Read(string contentDir)
     {
         var file = ContentJson.Read<TuningFile>(Path.Combine(contentDir, FileName), FileName);
-        var c = new FieldCheck(FileName);
+        var c = new FieldCheck(FileName, typeof(TuningFile));
         var game = c.Present(file.Game, "game", "the game manager's values");
         var runner = c.Present(file.Runner, "runner", "the runner's values");
         var track = c.Present(file.Track, "track", "the track's sizes");
@@ -20,49 +20,49 @@ public sealed record Tuning(GameTuning Game, RunnerTuning Runner, TrackTuning Tr
         var missiles = c.Present(file.Missiles, "missiles", "the boss missiles' values");
         var bars = c.Present(file.Bars, "bars", "the bars' steps");
         var camera = c.Present(file.Camera, "camera", "the cameras' framing");
-        float defaultSpeed = c.Positive(runner.DefaultSpeed, "runner.defaultSpeed");
+        float defaultSpeed = c.Number(runner.DefaultSpeed, "runner.defaultSpeed");
         return new Tuning(
             new GameTuning(
-                c.AtLeast(game.MaxEatenBurgersLimit, "game.maxEatenBurgersLimit", 1),
-                c.AtLeast(game.PlayerDamageInBurgersAfterAttack, "game.playerDamageInBurgersAfterAttack", 0),
-                c.AtLeast(game.RedLineAttackPower, "game.redLineAttackPower", 1),
-                c.AtLeast(game.YellowLineAttackPower, "game.yellowLineAttackPower", 1),
-                c.AtLeast(game.GreenLineAttackPower, "game.greenLineAttackPower", 1),
-                c.Positive(game.RageDuration, "game.rageDuration")),
+                c.Whole(game.MaxEatenBurgersLimit, "game.maxEatenBurgersLimit"),
+                c.Whole(game.PlayerDamageInBurgersAfterAttack, "game.playerDamageInBurgersAfterAttack"),
+                c.Whole(game.RedLineAttackPower, "game.redLineAttackPower"),
+                c.Whole(game.YellowLineAttackPower, "game.yellowLineAttackPower"),
+                c.Whole(game.GreenLineAttackPower, "game.greenLineAttackPower"),
+                c.Number(game.RageDuration, "game.rageDuration")),
             new RunnerTuning(
                 defaultSpeed,
-                c.NotBelow(runner.MaxSpeed, "runner.maxSpeed", defaultSpeed),
-                c.Positive(runner.SpeedDicIncrDelta, "runner.speedDicIncrDelta"),
-                c.Positive(runner.JumpHeight, "runner.jumpHeight"),
-                c.Positive(runner.MaxNeckYOffset, "runner.maxNeckYOffset"),
-                c.Positive(runner.IncreaseValue, "runner.increaseValue"),
-                c.Between(runner.MaxWeightValue, "runner.maxWeightValue", 1f, 100f),
-                c.Positive(runner.DelayTimeAfterGetHit, "runner.delayTimeAfterGetHit"),
-                c.NotBelow(runner.UnblockNeckDelay, "runner.unblockNeckDelay", 0f),
-                c.Positive(runner.NeckBaseHeight, "runner.neckBaseHeight")),
-            new TrackTuning(c.Positive(track.PieceLength, "track.pieceLength"), c.Positive(track.Width, "track.width")),
+                c.Number(runner.MaxSpeed, "runner.maxSpeed", atLeast: defaultSpeed),
+                c.Number(runner.SpeedDicIncrDelta, "runner.speedDicIncrDelta"),
+                c.Number(runner.JumpHeight, "runner.jumpHeight"),
+                c.Number(runner.MaxNeckYOffset, "runner.maxNeckYOffset"),
+                c.Number(runner.IncreaseValue, "runner.increaseValue"),
+                c.Number(runner.MaxWeightValue, "runner.maxWeightValue"),
+                c.Number(runner.DelayTimeAfterGetHit, "runner.delayTimeAfterGetHit"),
+                c.Number(runner.UnblockNeckDelay, "runner.unblockNeckDelay"),
+                c.Number(runner.NeckBaseHeight, "runner.neckBaseHeight")),
+            new TrackTuning(c.Number(track.PieceLength, "track.pieceLength"), c.Number(track.Width, "track.width")),
             new ObstacleTuning(
-                c.Positive(obstacles.MassAfterGetHit, "obstacles.massAfterGetHit"),
-                c.NotBelow(obstacles.SwitchAnimationDelay, "obstacles.switchAnimationDelay", 0f),
-                c.Positive(obstacles.HalfRotationTime, "obstacles.halfRotationTime"),
-                c.AtLeast(obstacles.BoxAdditionalSpeed, "obstacles.boxAdditionalSpeed", 1)),
+                c.Number(obstacles.MassAfterGetHit, "obstacles.massAfterGetHit"),
+                c.Number(obstacles.SwitchAnimationDelay, "obstacles.switchAnimationDelay"),
+                c.Number(obstacles.HalfRotationTime, "obstacles.halfRotationTime"),
+                c.Whole(obstacles.BoxAdditionalSpeed, "obstacles.boxAdditionalSpeed")),
             new ThrowTuning(
-                c.Positive(throwing.BurgerHorizontalSpawnOffset, "throwing.burgerHorizontalSpawnOffset"),
-                c.Positive(throwing.Speed, "throwing.speed"),
-                c.Positive(throwing.HitEffectDuration, "throwing.hitEffectDuration")),
-            new MissileTuning(c.Positive(missiles.Speed, "missiles.speed"), c.Positive(missiles.HitEffectDuration, "missiles.hitEffectDuration")),
+                c.Number(throwing.BurgerHorizontalSpawnOffset, "throwing.burgerHorizontalSpawnOffset"),
+                c.Number(throwing.Speed, "throwing.speed"),
+                c.Number(throwing.HitEffectDuration, "throwing.hitEffectDuration")),
+            new MissileTuning(c.Number(missiles.Speed, "missiles.speed"), c.Number(missiles.HitEffectDuration, "missiles.hitEffectDuration")),
             new BarTuning(
-                c.Positive(bars.PowerStep, "bars.powerStep"),
-                c.Positive(bars.RageStep, "bars.rageStep"),
-                c.Positive(bars.ProgressStep, "bars.progressStep")),
+                c.Number(bars.PowerStep, "bars.powerStep"),
+                c.Number(bars.RageStep, "bars.rageStep"),
+                c.Number(bars.ProgressStep, "bars.progressStep")),
             new CameraTuning(
                 c.Vector(camera.FollowOffset, "camera.followOffset"),
                 c.Vector(camera.LookAhead, "camera.lookAhead"),
-                c.NotBelow(camera.FollowDamping, "camera.followDamping", 0f),
-                c.Between(camera.FieldOfView, "camera.fieldOfView", 10f, 120f),
+                c.Number(camera.FollowDamping, "camera.followDamping"),
+                c.Number(camera.FieldOfView, "camera.fieldOfView"),
                 c.Vector(camera.FinishOffset, "camera.finishOffset"),
                 c.Vector(camera.FinishLookAhead, "camera.finishLookAhead"),
-                c.NotBelow(camera.BlendTime, "camera.blendTime", 0f)));
+                c.Number(camera.BlendTime, "camera.blendTime")));
     }
 }
 

@@ -19,7 +19,7 @@ public static class HeadlessEntry
             {
                 Path = options.ReplayPath,
                 Fps = options.Fps,
-                Scene = () => SceneCatalog.Build(SceneCatalog.Default),
+                Scene = () => SceneCatalog.Build(SceneCatalog.Default, options.ContentDir),
                 StartupAssemblies = StartupAssemblies.All,
             }, Console.Out, Console.Error);
         }
@@ -41,7 +41,7 @@ public static class HeadlessEntry
         Seed = options.Seed,
         DataDir = options.DataDir,
         Fps = options.Fps,
-        Scene = () => SceneCatalog.Build(SceneCatalog.Default),
+        Scene = () => SceneCatalog.Build(SceneCatalog.Default, options.ContentDir),
         StartupAssemblies = StartupAssemblies.All,
     };
 }

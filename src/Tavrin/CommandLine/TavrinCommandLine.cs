@@ -20,6 +20,7 @@ public static class TavrinCommandLine
         Description = "Keep the save file (and screenshots) under DIR instead of the user's data folder",
         HelpName = "DIR",
     };
+    private static readonly Option<string?> ContentFolder = ContentOption.Create();
     private static readonly Option<(int Width, int Height)?> Size = new("--size")
     {
         Description = "The window's size at start (default 540x960)",
@@ -110,7 +111,7 @@ public static class TavrinCommandLine
     public static RootCommand Build()
     {
         var root = new RootCommand("Tavrin: a one-touch runner. Hold to stretch, release to duck, tap to throw at the boss.");
-        foreach (var option in (Option[])[DataDir, Size, Fullscreen, Seed, Level, Autoplay, Screenshot, Frames, BenchFrames,
+        foreach (var option in (Option[])[DataDir, ContentFolder, Size, Fullscreen, Seed, Level, Autoplay, Screenshot, Frames, BenchFrames,
                      Scene, Gizmos, DebugPanel, Headless, Levels, Fps, Record, Replay])
         {
             root.Options.Add(option);
@@ -125,6 +126,7 @@ public static class TavrinCommandLine
         });
         root.Subcommands.Add(BakeCommand.Create());
         root.Subcommands.Add(BalanceCommand.Create());
+        root.Subcommands.Add(BalanceCommand.CreateWorker());
         return root;
     }
 
@@ -165,6 +167,7 @@ public static class TavrinCommandLine
         return new DesktopOptions
         {
             DataDir = result.GetValue(DataDir),
+            ContentDir = result.GetValue(ContentFolder),
             Width = width,
             Height = height,
             Fullscreen = result.GetValue(Fullscreen),

@@ -7,17 +7,21 @@ public static class SceneCatalog
 {
     public const string Default = "game";
 
-    private static readonly Dictionary<string, Func<SceneTemplate>> Factories = new(StringComparer.Ordinal)
+    // Each factory is given the content folder; only the game reads one.
+    private static readonly Dictionary<string, Func<string, SceneTemplate>> Factories = new(StringComparer.Ordinal)
     {
-        ["game"] = static () => Composition.GameScene.Build(Content.GameContent.DefaultDirectory),
-        ["presentation-demo"] = PresentationDemoScene.Build,
+        ["game"] = static content => Composition.GameScene.Build(content),
+        ["presentation-demo"] = static _ => PresentationDemoScene.Build(),
         // Nothing but the cleared window: the floor of the frame-time figures.
-        ["empty"] = static () => new SceneTemplate("Empty"),
+        ["empty"] = static _ => new SceneTemplate("Empty"),
     };
 
     public static IEnumerable<string> Names => Factories.Keys;
 
     public static bool Contains(string name) => Factories.ContainsKey(name);
 
-    public static SceneTemplate Build(string name) => Factories[name]();
+    /// <summary>Builds the scene <paramref name="name"/>; the game reads <paramref name="contentDir"/>
+    /// (default: the content folder beside the program).</summary>
+    public static SceneTemplate Build(string name, string? contentDir = null) =>
+        Factories[name](contentDir ?? Content.GameContent.DefaultDirectory);
 }

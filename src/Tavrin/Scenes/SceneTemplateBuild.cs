@@ -15,13 +15,13 @@ public sealed class SceneTemplateBuild
     private SceneTemplate? _template;
     private ExceptionDispatchInfo? _failure;
 
-    private SceneTemplateBuild(string name)
+    private SceneTemplateBuild(string name, string? contentDir)
     {
         _thread = new Thread(() =>
         {
             try
             {
-                _template = SceneCatalog.Build(name);
+                _template = SceneCatalog.Build(name, contentDir);
                 // The host's search for start-up hooks comes next, on the main thread: while the
                 // window is still opening, this thread has the time to read its metadata first.
                 StartupAssemblies.ReadAhead();
@@ -34,9 +34,9 @@ public sealed class SceneTemplateBuild
         { IsBackground = true, Name = "scene template" };
     }
 
-    public static SceneTemplateBuild Start(string name)
+    public static SceneTemplateBuild Start(string name, string? contentDir)
     {
-        var build = new SceneTemplateBuild(name);
+        var build = new SceneTemplateBuild(name, contentDir);
         build._thread.Start();
         return build;
     }

@@ -56,4 +56,23 @@ public class TrackBakeTests
 
         Assert.Equal(baked.Pieces, loaded.Pieces);
     }
+
+    [Theory]
+    [InlineData(0f, 0f, 0f)]
+    [InlineData(10.5f, 0f, 10.5f)] // half way out of the first corner
+    [InlineData(20f, 0.6f, 20f)] // off the centre line, beside the left turn's way in
+    [InlineData(30f, 0f, 30f)]
+    [InlineData(40f, 0f, 36f)] // past the end: the track's end
+    public void A_place_on_or_beside_the_track_reads_back_as_its_distance_along_it(float distance, float aside, float expected)
+    {
+        var track = TrackBaker.Bake(TrackMap.Parse("test", Rows), pieceLength: 6f);
+        var (position, heading) = track.PoseAt(distance);
+        var right = Vector3.Transform(Vector3.UnitX, TrackPiece.Rotation(heading));
+        if (distance > track.Length)
+        {
+            position += TrackPiece.Direction(heading) * (distance - track.Length);
+        }
+
+        Assert.Equal(expected, track.DistanceOf(position + right * aside + Vector3.UnitY * 2f), 3);
+    }
 }

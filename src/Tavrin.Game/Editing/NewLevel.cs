@@ -1,0 +1,62 @@
+using System.Text.RegularExpressions;
+using Content;
+
+namespace Editing;
+
+/// <summary>
+/// <c>tavrin edit --new NAME</c>: writes levels/NAME.json from <see cref="LevelTemplate"/>, bakes its
+/// track and lists it in the catalogue at the chosen place (the catalogue's comments and layout
+/// kept). The level and its track are written before the catalogue names them.
+/// </summary>
+public static partial class NewLevel
+{
+    /// <summary>Creates the level; <paramref name="place"/> is its catalogue index (null: last). Returns its file name.</summary>
+    public static string Create(string contentDir, string name, int? place)
+    {
+        string catalogueShown = $"{GameContent.LevelsFolder}/{GameContent.CatalogueName}";
+        if (!PlainName().IsMatch(name) || name.EndsWith(".track", StringComparison.Ordinal))
+        {
+            throw new ContentError(GameContent.LevelsFolder, "-", $"\"{name}\"",
+                "a new level needs a plain name of letters, digits, '-' and '_' (it becomes NAME.json)");
+        }
+        string fileName = name + ".json";
+        string levels = Path.Combine(contentDir, GameContent.LevelsFolder);
+        string path = Path.Combine(levels, fileName);
+        if (File.Exists(path))
+        {
+            throw new ContentError($"{GameContent.LevelsFolder}/{fileName}", "-", "exists", "a level of that name is already there: open it with `tavrin edit " + name + "`");
+        }
+        var names = GameContent.ReadCatalogue(contentDir);
+        if (place is { } p && (p < 0 || p > names.Count))
+        {
+            throw new ContentError(catalogueShown, "levels", p.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                $"a new level's place is from 0 (first) to {names.Count} (last)");
+        }
+        string first = File.ReadAllText(Path.Combine(levels, names[0]));
+        ContentFiles.WriteAtomically(path, LevelTemplate.Text(name, first));
+        try
+        {
+            ContentBaking.Bake(contentDir, [fileName]);
+        }
+        catch
+        {
+            File.Delete(path);
+            throw;
+        }
+
+        string cataloguePath = Path.Combine(levels, GameContent.CatalogueName);
+        var catalogue = LayoutReader.Read(File.ReadAllText(cataloguePath));
+        if (catalogue.Root is not LayoutObject root || root["levels"] is not LayoutArray list)
+        {
+            throw new ContentError(catalogueShown, "levels", "missing", "the list of level files in play order");
+        }
+        var entry = catalogue.Adopt(new LayoutValue(LayoutJson.Text(fileName)));
+        int at = place ?? list.Items.Count;
+        list.Items.Insert(at, entry);
+        ContentFiles.WriteAtomically(cataloguePath, LayoutWriter.Write(catalogue));
+        return fileName;
+    }
+
+    [GeneratedRegex("^[A-Za-z0-9_-]+$")]
+    private static partial Regex PlainName();
+}

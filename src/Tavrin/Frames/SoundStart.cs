@@ -1,0 +1,24 @@
+using Tavrin.Audio;
+
+namespace Tavrin.Frames;
+
+/// <summary>
+/// Opens the sound after the first frame is on screen (finding the audio device takes a while) and
+/// keeps it playing; scripted runs stay silent.
+/// </summary>
+public sealed class SoundStart(bool scripted) : IDisposable
+{
+    private GameSounds? _sounds;
+
+    public void Update()
+    {
+        if (_sounds is null && !scripted)
+        {
+            _sounds = GameSounds.Open();
+            _sounds.Subscribe();
+        }
+        _sounds?.Update();
+    }
+
+    public void Dispose() => _sounds?.Dispose();
+}
