@@ -70,12 +70,13 @@ public sealed class ObjectTemplate
         return this;
     }
 
-    public ComponentTemplate Add<T>(Action<T>? configure = null, bool enabled = true) where T : Component, new() =>
-        AddComponent(new ComponentTemplate(typeof(T), static () => new T(),
+    /// <summary>Adds a component and returns it, for its generated design-field setters.</summary>
+    public ComponentTemplate<T> Add<T>(Action<T>? configure = null, bool enabled = true) where T : Component, new() =>
+        AddComponent(new ComponentTemplate<T>(static () => new T(),
             configure is null ? null : (c, _) => configure((T)c), enabled));
 
-    public ComponentTemplate Add<T>(Action<T, InstanceMap> configure, bool enabled = true) where T : Component, new() =>
-        AddComponent(new ComponentTemplate(typeof(T), static () => new T(), (c, map) => configure((T)c, map), enabled));
+    public ComponentTemplate<T> Add<T>(Action<T, InstanceMap> configure, bool enabled = true) where T : Component, new() =>
+        AddComponent(new ComponentTemplate<T>(static () => new T(), (c, map) => configure((T)c, map), enabled));
 
     /// <summary>Adds a component of a type known only at run time (content files).</summary>
     public ComponentTemplate Add([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] Type type, bool enabled = true)
@@ -87,12 +88,18 @@ public sealed class ObjectTemplate
         return AddComponent(new ComponentTemplate(type, () => (Component)Activator.CreateInstance(type)!, null, enabled));
     }
 
-    private ComponentTemplate AddComponent(ComponentTemplate component)
+    private TTemplate AddComponent<TTemplate>(TTemplate component) where TTemplate : ComponentTemplate
     {
         component.Node = this;
         _components.Add(component);
         return component;
     }
+
+    /// <summary>This node's first template component of type <typeparamref name="T"/>, to set its design
+    /// values on a template built elsewhere.</summary>
+    public ComponentTemplate<T> Get<T>() where T : Component =>
+        _components.OfType<ComponentTemplate<T>>().FirstOrDefault()
+        ?? throw new KeyNotFoundException($"template node '{Name}' has no {typeof(T).Name}");
 
     /// <summary>Finds a node by name in this tree (depth first, this node included).</summary>
     public ObjectTemplate? Find(string name)

@@ -65,6 +65,7 @@ public sealed class DesktopApp
         RaylibScreenshots.InitWindowIn(_screenshots, () => WindowBranding.InitWindow(_options.Width, _options.Height));
         Raylib.SetWindowMinSize(135, 240);
         Raylib.SetExitKey(KeyboardKey.Null);
+        ButtonCapture.Install();
         // Where vsync works this cap never bites; where it does not (some drivers, Xvfb) it paces.
         Raylib.SetTargetFPS(_options.BenchFrames > 0 ? 0 : DisplayRate());
         if (_options.Fullscreen)
@@ -112,7 +113,9 @@ public sealed class DesktopApp
 
         var clock = new FrameClock(Scripted);
         var input = new InputPoll(_raw, _modes, host);
-        var pause = new PauseRules(host, _raw, _input, new HostPointerSink(host), Scripted, replaying: _replay is not null);
+        IPointerSink sink = new HostPointerSink(host);
+        var trace = _options.TraceInput ? new InputTrace(sink, Console.Out) : null;
+        var pause = new PauseRules(host, _raw, _input, trace ?? sink, Scripted, replaying: _replay is not null);
         var step = new GameStep(host, renderer, _overlay!, _replay, bot, _options.Gizmos);
         var present = new FramePresenter(_screenshots, _options.ScreenshotPath, _options.Frames);
         var bench = _options.BenchFrames > 0
@@ -126,6 +129,7 @@ public sealed class DesktopApp
         while (!Raylib.WindowShouldClose() && !_closeRequested)
         {
             float delta = clock.Tick();
+            trace?.Frame = present.Frames;
             input.Poll();
             pause.FollowWindow(input.View);
             if (pause.Minimised)
@@ -139,6 +143,7 @@ public sealed class DesktopApp
             FramePresenter.Begin(input.View);
             step.Run(delta, pause.Paused);
             present.End(input.ScreenshotWanted);
+            trace?.AfterFrame(scene);
             sounds.Update();
 
             if (bench?.Record(present.Frames, clock.Now, input.View, renderer, present.StartupMs) == true || present.Done)

@@ -32,6 +32,9 @@ public sealed record DesktopOptions
     /// <summary>Starts with the debug panel open.</summary>
     public bool DebugPanel { get; init; }
 
+    /// <summary>Prints every pointer event sent to the game and every change of screen.</summary>
+    public bool TraceInput { get; init; }
+
     /// <summary>The window's client size at start.</summary>
     public int Width { get; init; } = DesktopApp.DefaultWidth;
 

@@ -8,9 +8,9 @@ public sealed class DesktopInputTests
 {
     private sealed class Devices : IRawInput
     {
-        public Vector2 MousePosition { get; set; }
-        public bool MousePressed { get; set; }
-        public bool MouseReleased { get; set; }
+        public List<MouseButtonEvent> Clicks { get; } = new();
+        public int MouseButtonEventCount => Clicks.Count;
+        public MouseButtonEvent MouseButtonEvent(int index) => Clicks[index];
         public bool HoldKeyPressed { get; set; }
         public bool HoldKeyReleased { get; set; }
         public bool GamepadTapPressed { get; set; }
@@ -23,7 +23,8 @@ public sealed class DesktopInputTests
 
         public void Settle()
         {
-            MousePressed = MouseReleased = HoldKeyPressed = HoldKeyReleased = GamepadTapPressed = GamepadTapReleased = false;
+            Clicks.Clear();
+            HoldKeyPressed = HoldKeyReleased = GamepadTapPressed = GamepadTapReleased = false;
         }
     }
 
@@ -46,30 +47,34 @@ public sealed class DesktopInputTests
         return _journal.Lines;
     }
 
+    private void Press(float x, float y) => _devices.Clicks.Add(new MouseButtonEvent(true, new Vector2(x, y)));
+
+    private void Release(float x, float y) => _devices.Clicks.Add(new MouseButtonEvent(false, new Vector2(x, y)));
+
     [Fact]
-    public void A_click_quicker_than_a_frame_gives_both_the_press_and_the_release()
+    public void Clicks_quicker_than_a_frame_are_sent_in_order_each_where_it_happened()
     {
-        _devices.MousePosition = new Vector2(100f, 900f);
-        _devices.MousePressed = _devices.MouseReleased = true;
-        Assert.Equal(["down 0 100,60", "up 0 100,60"], Poll());
-        Assert.False(_input.AnyDown);
+        Press(100f, 900f);
+        Release(100f, 900f);
+        Press(300f, 500f);
+        Release(310f, 520f);
+        Press(200f, 200f);
+        Assert.Equal(["down 0 100,60", "up 0 100,60", "down 0 300,460", "up 0 310,440", "down 0 200,760"], Poll());
+        Assert.True(_input.AnyDown);
     }
 
     [Fact]
     public void A_press_on_a_bar_is_nobodys_but_a_release_there_ends_a_press_made_in_the_view()
     {
         _view = Letterbox.Fit(1000, 600, 1000);
-        _devices.MousePosition = new Vector2(50f, 300f);
-        _devices.MousePressed = true;
+        Press(50f, 300f);
         Assert.Empty(Poll());
-        _devices.MouseReleased = true;
+        Release(50f, 300f);
         Assert.Empty(Poll());
 
-        _devices.MousePosition = new Vector2(500f, 300f);
-        _devices.MousePressed = true;
+        Press(500f, 300f);
         Poll();
-        _devices.MousePosition = new Vector2(990f, 300f);
-        _devices.MouseReleased = true;
+        Release(990f, 300f);
         Assert.Equal(["down 0 169,300", "up 0 337,300"], Poll());
     }
 
@@ -116,8 +121,8 @@ public sealed class DesktopInputTests
     [Fact]
     public void Letting_go_of_everything_releases_each_held_pointer_once()
     {
-        _devices.MousePosition = new Vector2(10f, 10f);
-        _devices.MousePressed = _devices.HoldKeyPressed = _devices.GamepadTapPressed = true;
+        Press(10f, 10f);
+        _devices.HoldKeyPressed = _devices.GamepadTapPressed = true;
         _devices.Touches.Add((7, new Vector2(30f, 40f)));
         Poll();
         _journal.Lines.Clear();

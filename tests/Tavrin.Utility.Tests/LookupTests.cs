@@ -53,7 +53,7 @@ public class LookupTests
         for (int i = 0; i < ids.Length; i++)
         {
             ObjectTemplate door = root.Child($"Door_{i}");
-            door.Add<Door>().Set("_id", ids[i]);
+            door.Add<Door>().SetId(ids[i]);
             doors.Add(door);
         }
 

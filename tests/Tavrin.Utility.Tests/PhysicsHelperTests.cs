@@ -73,8 +73,8 @@ public class PhysicsHelperTests
         root.Add<PhysicsBodyDebug>((d, map) => typeof(PhysicsBodyDebug)
                 .GetField("_allChildrenRgbs", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!
                 .SetValue(d, new List<Rigidbody> { map.Get<Rigidbody>(a), map.Get<Rigidbody>(b) }))
-            .Set("_rgb", new TemplateRef(a))
-            .Set("_debugForce", new Vector3(4f, 0f, 0f));
+            .SetRgb(new TemplateRef(a))
+            .SetDebugForce(new Vector3(4f, 0f, 0f));
         using HeadlessHost host = Scenes.Host(root);
         PhysicsBodyDebug debug = host.Scene.Roots[0].GetComponent<PhysicsBodyDebug>()!;
         Rigidbody bodyA = host.Scene.Roots[0].Transform.GetChild(0).SceneObject.GetComponent<Rigidbody>()!;
@@ -101,7 +101,7 @@ public class PhysicsHelperTests
         var root = new ObjectTemplate("Lonely");
         ObjectTemplate marker = root.Child("Point");
         root.With<Rigidbody>(r => r.UseGravity = false);
-        root.Add<PhysicsBodyDebug>().Set("_rgb", new TemplateRef(root)).Set("_forcePoint", new TemplateRef(marker)).Set("_debugForce", Vector3.UnitY);
+        root.Add<PhysicsBodyDebug>().SetRgb(new TemplateRef(root)).SetForcePoint(new TemplateRef(marker)).SetDebugForce(Vector3.UnitY);
         using HeadlessHost host = Scenes.Host(root);
         PhysicsBodyDebug debug = host.Scene.Roots[0].GetComponent<PhysicsBodyDebug>()!;
         Rigidbody body = host.Scene.Roots[0].GetComponent<Rigidbody>()!;

@@ -57,8 +57,8 @@ public class SmallComponentTests
     public void Random_rotation_turns_the_initial_rotation_in_its_own_frame(Vector3 axis, float min, float max, Quaternion expected)
     {
         var node = new ObjectTemplate("Spinner");
-        node.Add<RandomizeRotationWhenEnabled>().Set("_transform", new TemplateRef(node))
-            .Set("_rndAxis", axis).Set("_minAngle", min).Set("_maxAngle", max).Set("_initialRotation", Tilt);
+        node.Add<RandomizeRotationWhenEnabled>().SetTransform(new TemplateRef(node))
+            .SetRndAxis(axis).SetMinAngle(min).SetMaxAngle(max).SetInitialRotation(Tilt);
         using HeadlessHost host = Scenes.Host(node);
         SceneObject spinner = host.Scene.Roots[0];
 
@@ -75,8 +75,8 @@ public class SmallComponentTests
     public void Random_rotation_stays_within_the_angle_range()
     {
         var node = new ObjectTemplate("Spinner");
-        node.Add<RandomizeRotationWhenEnabled>().Set("_transform", new TemplateRef(node))
-            .Set("_rndAxis", Vector3.UnitY).Set("_minAngle", 10f).Set("_maxAngle", 20f);
+        node.Add<RandomizeRotationWhenEnabled>().SetTransform(new TemplateRef(node))
+            .SetRndAxis(Vector3.UnitY).SetMinAngle(10f).SetMaxAngle(20f);
         using HeadlessHost host = Scenes.Host(node);
         SceneObject spinner = host.Scene.Roots[0];
         for (int i = 0; i < 50; i++)

@@ -40,16 +40,16 @@ public class RunnerBenchmarks
         var scene = new SceneTemplate("Runner");
         var runner = Runner();
         var managers = new ObjectTemplate("Managers");
-        managers.Add<MainGameManager>().Set("_player", new TemplateRef(runner)).Set("_maxEatenBurgersLimit", 10);
-        managers.Add<LevelLoader>().Set("_levelsData", new LevelsListData([new LevelData(Level(), 5, 20, 1)]));
+        managers.Add<MainGameManager>().SetPlayer(new TemplateRef(runner)).SetMaxEatenBurgersLimit(10);
+        managers.Add<LevelLoader>().SetLevelsData(new LevelsListData([new LevelData(Level(), 5, 20, 1)]));
         managers.Add<ObstacleManager>();
         scene.Add(managers);
         var ui = new ObjectTemplate("UI");
         ui.Add<Canvas>();
         var fill = ui.Child("Fill");
         fill.Add<Image>();
-        ui.Add<PowerBar>().Set("_bar", new TemplateRef(fill));
-        ui.Add<LevelProgressBar>().Set("_bar", new TemplateRef(fill));
+        ui.Add<PowerBar>().SetBar(new TemplateRef(fill));
+        ui.Add<LevelProgressBar>().SetBar(new TemplateRef(fill));
         scene.Add(ui);
         scene.Add(runner);
         _host = new HeadlessHost(scene, new HostOptions { DataPath = _folder, StartupAssemblies = [typeof(PlayerDataSaver).Assembly] });
@@ -99,11 +99,11 @@ public class RunnerBenchmarks
         var trampoline = root.Child("Trampoline");
         trampoline.Position = new Vector3(0f, 0f, 1500f);
         trampoline.Add<Animator>(a => a.Controller = Controller("Trampoline", "Collision"));
-        trampoline.Add<Trampoline>().Set("_tpampolineExitPoint", new TemplateRef(trampoline)).Set("_animator", new TemplateRef(trampoline));
+        trampoline.Add<Trampoline>().SetTpampolineExitPoint(new TemplateRef(trampoline)).SetAnimator(new TemplateRef(trampoline));
         var boss = root.Child("Boss");
         boss.Position = new Vector3(0f, 0f, 1600f);
         boss.Add<Animator>(a => a.Controller = Controller("Boss", "Idle"));
-        boss.Add<Boss>().Set("_animator", new TemplateRef(boss)).Set("_missleSpawnPoint", new TemplateRef(boss)).Set("_bossAttackPower", 1).Set("_bossHealth", 5);
+        boss.Add<Boss>().SetAnimator(new TemplateRef(boss)).SetMissleSpawnPoint(new TemplateRef(boss)).SetBossAttackPower(1).SetBossHealth(5);
         return root;
     }
 
@@ -136,29 +136,29 @@ public class RunnerBenchmarks
         layer.Transition("Run", "FastRun").WhenEquals("FastRunValue", 1).Over(0.1f);
         layer.Transition("FastRun", "Run").WhenEquals("FastRunValue", 0).Over(0.1f);
         runner.Add<Animator>(a => a.Controller = controller);
-        runner.Add<PlayerAnimation>().Set("_animator", new TemplateRef(runner));
-        runner.Add<PlayerMovement>().Set("_rb", new TemplateRef(runner)).Set("_collider", new TemplateRef(body)).Set("_playerAnimation", new TemplateRef(runner))
-            .Set("_jumpHeight", 3f).Set("_defaultSpeed", 5f).Set("_maxSpeed", 10f).Set("_speedDicIncrDelta", 0.25f);
-        runner.Add<WeightChanger>().Set("_maxWeightValue", 100f).Set("_skinnedMeshRenderer", new TemplateRef(runner)).Set("_weightBlendShapeIndex", 0);
-        runner.Add<NeckExtension>().Set("_maxNeckYOffset", 2f).Set("_increaseValue", 0.1f).Set("_head", new TemplateRef(head));
+        runner.Add<PlayerAnimation>().SetAnimator(new TemplateRef(runner));
+        runner.Add<PlayerMovement>().SetRb(new TemplateRef(runner)).SetCollider(new TemplateRef(body)).SetPlayerAnimation(new TemplateRef(runner))
+            .SetJumpHeight(3f).SetDefaultSpeed(5f).SetMaxSpeed(10f).SetSpeedDicIncrDelta(0.25f);
+        runner.Add<WeightChanger>().SetMaxWeightValue(100f).SetSkinnedMeshRenderer(new TemplateRef(runner)).SetWeightBlendShapeIndex(0);
+        runner.Add<NeckExtension>().SetMaxNeckYOffset(2f).SetIncreaseValue(0.1f).SetHead(new TemplateRef(head));
         runner.Add<PlayerEffects>()
-            .Set("_headStarsEffect", new TemplateRef(effects[0])).Set("_dropBurgerEffect", new TemplateRef(effects[1]))
-            .Set("_rageShieldEffect", new TemplateRef(effects[2])).Set("_burgerEatEffect", new TemplateRef(effects[3]))
-            .Set("_burgerYellowAttackEffect", new TemplateRef(effects[4])).Set("_burgerGreenAttackEffect", new TemplateRef(effects[5]));
+            .SetHeadStarsEffect(new TemplateRef(effects[0])).SetDropBurgerEffect(new TemplateRef(effects[1]))
+            .SetRageShieldEffect(new TemplateRef(effects[2])).SetBurgerEatEffect(new TemplateRef(effects[3]))
+            .SetBurgerYellowAttackEffect(new TemplateRef(effects[4])).SetBurgerGreenAttackEffect(new TemplateRef(effects[5]));
         body.Add<BoxCollider>(c => c.Center = new Vector3(0f, 0.5f, 0f));
-        body.Add<PlayerColliisionReaction>().Set("_delayTimeAfterGetHit", 0.5f).Set("_head", new TemplateRef(head));
+        body.Add<PlayerColliisionReaction>().SetDelayTimeAfterGetHit(0.5f).SetHead(new TemplateRef(head));
         neck.Add<BoxCollider>(c =>
         {
             c.Size = new Vector3(0.3f, 0.4f, 0.3f);
             c.Center = new Vector3(0f, 1.2f, 0f);
         });
-        neck.Add<Neck>().Set("_collider", new TemplateRef(neck));
+        neck.Add<Neck>().SetCollider(new TemplateRef(neck));
         head.Add<BoxCollider>(c =>
         {
             c.Size = new Vector3(0.6f, 0.5f, 0.6f);
             c.Center = new Vector3(0f, 0.5f, 0f);
         });
-        head.Add<Head>().Set("_weightChanger", new TemplateRef(runner)).Set("_playerColliisionReaction", new TemplateRef(body)).Set("_collider", new TemplateRef(head));
+        head.Add<Head>().SetWeightChanger(new TemplateRef(runner)).SetPlayerColliisionReaction(new TemplateRef(body)).SetCollider(new TemplateRef(head));
         return runner;
     }
 

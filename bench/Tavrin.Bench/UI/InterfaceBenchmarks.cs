@@ -39,8 +39,8 @@ public class InterfaceBenchmarks
         level.With<Level>((l, map) => l.SetGeneratedPlatforms(pieces.Select(p => map.Get<Platform>(p)).ToList()));
 
         var managers = new ObjectTemplate("Managers");
-        managers.Add<MainGameManager>().Set("_player", new TemplateRef(managers)).Set("_rageDuration", 3f);
-        managers.Add<LevelLoader>().Set("_levelsData", new LevelsListData([new LevelData(level, 10, 1000, 1)]));
+        managers.Add<MainGameManager>().SetPlayer(new TemplateRef(managers)).SetRageDuration(3f);
+        managers.Add<LevelLoader>().SetLevelsData(new LevelsListData([new LevelData(level, 10, 1000, 1)]));
         var scene = new SceneTemplate("Interface").Add(managers).Add(GameUiTemplate.Build());
         _host = new HeadlessHost(scene, new HostOptions { DataPath = _folder, StartupAssemblies = [typeof(PlayerDataSaver).Assembly] });
 

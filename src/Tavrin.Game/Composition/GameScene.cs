@@ -50,19 +50,19 @@ public static class GameScene
         var managers = new ObjectTemplate("Managers");
         var game = tuning.Game;
         managers.Add<MainGameManager>()
-            .Set("_player", RunnerBuilder.Ref(runner))
-            .Set("_maxEatenBurgersLimit", game.MaxEatenBurgersLimit)
-            .Set("_playerDamageInBurgersAfterAttack", game.PlayerDamageInBurgersAfterAttack)
-            .Set("_redLineAttackPower", game.RedLineAttackPower)
-            .Set("_yellowLineAttackPower", game.YellowLineAttackPower)
-            .Set("_greenLineAttackPower", game.GreenLineAttackPower)
-            .Set("_rageDuration", game.RageDuration);
-        managers.Add<LevelLoader>().Set("_levelsData", catalogue);
+            .SetPlayer(RunnerBuilder.Ref(runner))
+            .SetMaxEatenBurgersLimit(game.MaxEatenBurgersLimit)
+            .SetPlayerDamageInBurgersAfterAttack(game.PlayerDamageInBurgersAfterAttack)
+            .SetRedLineAttackPower(game.RedLineAttackPower)
+            .SetYellowLineAttackPower(game.YellowLineAttackPower)
+            .SetGreenLineAttackPower(game.GreenLineAttackPower)
+            .SetRageDuration(game.RageDuration);
+        managers.Add<LevelLoader>().SetLevelsData(catalogue);
         managers.Add<ObstacleManager>();
         managers.Add<TapticManager>();
         managers.Add<global::_Code.Analytics.Analytics>();
-        managers.Add<BurgersPool>().Set("_attackBurgerPrefab", ProjectileBuilder.ThrownBurger(tuning.Throwing));
-        managers.Add<BossMissilesPool>().Set("_misslePrefab", ProjectileBuilder.BossMissile(tuning.Missiles));
+        managers.Add<BurgersPool>().SetAttackBurgerPrefab(ProjectileBuilder.ThrownBurger(tuning.Throwing));
+        managers.Add<BossMissilesPool>().SetMisslePrefab(ProjectileBuilder.BossMissile(tuning.Missiles));
 
         var scene = new SceneTemplate(Name);
         scene.Add(managers);
@@ -126,7 +126,7 @@ public static class GameScene
         yield return finish;
 
         var switcher = new ObjectTemplate("FinishCamera");
-        switcher.Add<FinishCamera>().Set("_finishCamera", RunnerBuilder.Ref(finish)).Set("_mainCamera", RunnerBuilder.Ref(run));
+        switcher.Add<FinishCamera>().SetFinishCamera(RunnerBuilder.Ref(finish)).SetMainCamera(RunnerBuilder.Ref(run));
         yield return switcher;
     }
 
@@ -143,7 +143,7 @@ public static class GameScene
             cannon.With<ParticleEffect>(e => e.Settings = EffectLooks.Confetti(x < 0 ? 31u : 32u));
             cannons.Add(RunnerBuilder.Ref(cannon));
         }
-        holder.Add<FinishConfeti>().Set("_confetiEffects", cannons.ToArray());
+        holder.Add<FinishConfeti>().SetConfetiEffects(cannons.ToArray());
         return holder;
     }
 
@@ -172,25 +172,25 @@ public static class GameScene
     {
         var game = tuning.Game;
         var canvas = GameUiTemplate.Build(new BossFightTemplate.ZoneLabels($"x{game.RedLineAttackPower}", $"x{game.YellowLineAttackPower}", $"x{game.GreenLineAttackPower}"));
-        SetOnAll<PowerBar>(canvas, "_updateBarValuePerFixedFrame", tuning.Bars.PowerStep);
-        SetOnAll<WeightRageBar>(canvas, "_updateBarValuePerFixedFrame", tuning.Bars.RageStep);
-        SetOnAll<LevelProgressBar>(canvas, "_updateBarValuePerFixedFrame", tuning.Bars.ProgressStep);
+        SetOnAll<PowerBar>(canvas, bar => bar.SetUpdateBarValuePerFixedFrame(tuning.Bars.PowerStep));
+        SetOnAll<WeightRageBar>(canvas, bar => bar.SetUpdateBarValuePerFixedFrame(tuning.Bars.RageStep));
+        SetOnAll<LevelProgressBar>(canvas, bar => bar.SetUpdateBarValuePerFixedFrame(tuning.Bars.ProgressStep));
         return canvas;
     }
 
-    /// <summary>Sets a tuning value on every <typeparamref name="T"/> of a template built elsewhere (the later value wins).</summary>
-    private static void SetOnAll<T>(ObjectTemplate node, string member, object value)
+    /// <summary>Sets tuning values on every <typeparamref name="T"/> of a template built elsewhere (the later value wins).</summary>
+    private static void SetOnAll<T>(ObjectTemplate node, Action<ComponentTemplate<T>> set) where T : Component
     {
         foreach (var component in node.Components)
         {
-            if (component.Type == typeof(T))
+            if (component is ComponentTemplate<T> typed)
             {
-                component.Set(member, value);
+                set(typed);
             }
         }
         foreach (var child in node.Children)
         {
-            SetOnAll<T>(child, member, value);
+            SetOnAll(child, set);
         }
     }
 }

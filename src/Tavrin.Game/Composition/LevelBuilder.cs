@@ -47,8 +47,8 @@ public sealed class LevelBuilder
         var root = new ObjectTemplate($"Level {index + 1}");
         var pieces = Pieces(root, level.Track, out var finishPiece);
         root.Add<Level>()
-            .Set("_platforms", pieces.Select(RunnerBuilder.Ref).ToArray())
-            .Set("_finishPlatform", RunnerBuilder.Ref(finishPiece));
+            .SetPlatforms(pieces.Select(RunnerBuilder.Ref).ToArray())
+            .SetFinishPlatform(RunnerBuilder.Ref(finishPiece));
         FinishLine(root, level.Track);
         int n = 0;
         foreach (var row in level.Burgers)
@@ -157,9 +157,9 @@ public sealed class LevelBuilder
             var exit = piece.Child("Out");
             exit.Position = Vector3.Transform(p.Out - p.Centre, inverse);
             piece.Add<Platform>()
-                .Set("_inGatewayPoint", RunnerBuilder.Ref(entry))
-                .Set("_outGatewayPoint", RunnerBuilder.Ref(exit))
-                .Set("_isRotationPlatform", p.IsCorner);
+                .SetInGatewayPoint(RunnerBuilder.Ref(entry))
+                .SetOutGatewayPoint(RunnerBuilder.Ref(exit))
+                .SetIsRotationPlatform(p.IsCorner);
             float across = p.IsCorner ? _length : _width;
             piece.With<BoxCollider>(c =>
             {
@@ -179,7 +179,7 @@ public sealed class LevelBuilder
                         c.Size = new Vector3(_length, 4f, 0.3f);
                         c.Center = new Vector3(0f, 1.5f, 0f);
                     });
-                    pivot.Add<TurnPlatform>().Set("_entryHeading", p.Heading).Set("_exitHeading", p.ExitHeading);
+                    pivot.Add<TurnPlatform>().SetEntryHeading(p.Heading).SetExitHeading(p.ExitHeading);
                     break;
                 case PieceRole.Finish:
                     PropModels.FinishPiece(piece, _width, _length);
@@ -272,17 +272,17 @@ public sealed class LevelBuilder
         if (placement.Kind == ObstacleKind.Pillar)
         {
             node.Add<PillarWithBarrierAnimation>()
-                .Set("_animator", RunnerBuilder.Ref(animated))
-                .Set("_switchAnimationDelay", _tuning.Obstacles.SwitchAnimationDelay);
+                .SetAnimator(RunnerBuilder.Ref(animated))
+                .SetSwitchAnimationDelay(_tuning.Obstacles.SwitchAnimationDelay);
         }
         else
         {
-            node.Add<ObstacleAnimation>().Set("_animator", RunnerBuilder.Ref(animated));
+            node.Add<ObstacleAnimation>().SetAnimator(RunnerBuilder.Ref(animated));
         }
         node.Add<Obstacle>()
-            .Set("_rb", RunnerBuilder.Ref(node))
-            .Set("_animator", RunnerBuilder.Ref(animated))
-            .Set("_massAfterGetHit", _tuning.Obstacles.MassAfterGetHit);
+            .SetRb(RunnerBuilder.Ref(node))
+            .SetAnimator(RunnerBuilder.Ref(animated))
+            .SetMassAfterGetHit(_tuning.Obstacles.MassAfterGetHit);
     }
 
     /// <summary>The solid box that hurts: tagged "Obstacle" on its own node, part of the obstacle's body.</summary>
@@ -319,10 +319,10 @@ public sealed class LevelBuilder
         });
         node.With<BoxCollider>(c => c.Size = new Vector3(PropModels.CrateSize));
         node.Add<BoxWithBurgers>()
-            .Set("_rb", RunnerBuilder.Ref(node))
-            .Set("_massAfterGetHit", _tuning.Obstacles.MassAfterGetHit)
-            .Set("_additionalSpeed", _tuning.Obstacles.BoxAdditionalSpeed)
-            .Set("_burgers", burgers.Select(RunnerBuilder.Ref).ToArray());
+            .SetRb(RunnerBuilder.Ref(node))
+            .SetMassAfterGetHit(_tuning.Obstacles.MassAfterGetHit)
+            .SetAdditionalSpeed(_tuning.Obstacles.BoxAdditionalSpeed)
+            .SetBurgers(burgers.Select(RunnerBuilder.Ref).ToArray());
     }
 
     /// <summary>Past the finish line, straight on: the trampoline, the arena with the exit point, the boss facing back.</summary>
@@ -345,8 +345,8 @@ public sealed class LevelBuilder
         var trampolineController = PropAnimations.Trampoline();
         trampoline.With<Animator>(a => a.Controller = trampolineController);
         trampoline.Add<Trampoline>()
-            .Set("_tpampolineExitPoint", RunnerBuilder.Ref(exit))
-            .Set("_animator", RunnerBuilder.Ref(trampoline));
+            .SetTpampolineExitPoint(RunnerBuilder.Ref(exit))
+            .SetAnimator(RunnerBuilder.Ref(trampoline));
 
         var boss = root.Child("Boss");
         boss.Position = bossPos;
@@ -364,9 +364,9 @@ public sealed class LevelBuilder
             c.Center = new Vector3(0f, 2.2f, 0f);
         });
         boss.Add<Boss>()
-            .Set("_animator", RunnerBuilder.Ref(boss))
-            .Set("_missleSpawnPoint", RunnerBuilder.Ref(spawn))
-            .Set("_bossAttackPower", level.Boss.AttackPower)
-            .Set("_bossHealth", level.Boss.Health);
+            .SetAnimator(RunnerBuilder.Ref(boss))
+            .SetMissleSpawnPoint(RunnerBuilder.Ref(spawn))
+            .SetBossAttackPower(level.Boss.AttackPower)
+            .SetBossHealth(level.Boss.Health);
     }
 }

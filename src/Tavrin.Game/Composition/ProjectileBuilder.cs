@@ -22,13 +22,13 @@ public static class ProjectileBuilder
         var root = Projectile("AttackBurger", "Burger", 0.5f, EffectLooks.BurgerTrail(), EffectLooks.BurgerHit(), out var hit, out var trail);
         var model = BurgerModel.Add(root, "Model", 0.9f);
         root.Add<AttackBurger>()
-            .Set("_speed", tuning.Speed)
-            .Set("_hitPlayingEffectDuration", tuning.HitEffectDuration)
-            .Set("_hitEffect", RunnerBuilder.Ref(hit))
-            .Set("_trailEffect", RunnerBuilder.Ref(trail))
-            .Set("_rb", RunnerBuilder.Ref(root))
-            .Set("_collider", RunnerBuilder.Ref(root))
-            .Set("_burger", RunnerBuilder.Ref(model));
+            .SetSpeed(tuning.Speed)
+            .SetHitPlayingEffectDuration(tuning.HitEffectDuration)
+            .SetHitEffect(RunnerBuilder.Ref(hit))
+            .SetTrailEffect(RunnerBuilder.Ref(trail))
+            .SetRb(RunnerBuilder.Ref(root))
+            .SetCollider(RunnerBuilder.Ref(root))
+            .SetBurger(RunnerBuilder.Ref(model));
         return root;
     }
 
@@ -40,12 +40,12 @@ public static class ProjectileBuilder
         Parts.Part(model, "Band", Vector3.Zero, Mesh.Cylinder(0.66f, 0.12f), Palette.Danger);
         Parts.Part(model, "Fuse", new Vector3(0f, 0.36f, 0f), Mesh.Cylinder(0.1f, 0.16f), Palette.MissileFuse);
         root.Add<BossMissile>()
-            .Set("_speed", tuning.Speed)
-            .Set("_hitPlayingEffectDuration", tuning.HitEffectDuration)
-            .Set("_hitEffect", RunnerBuilder.Ref(hit))
-            .Set("_trailEffect", RunnerBuilder.Ref(trail))
-            .Set("_rb", RunnerBuilder.Ref(root))
-            .Set("_collider", RunnerBuilder.Ref(root));
+            .SetSpeed(tuning.Speed)
+            .SetHitPlayingEffectDuration(tuning.HitEffectDuration)
+            .SetHitEffect(RunnerBuilder.Ref(hit))
+            .SetTrailEffect(RunnerBuilder.Ref(trail))
+            .SetRb(RunnerBuilder.Ref(root))
+            .SetCollider(RunnerBuilder.Ref(root));
         return root;
     }
 

@@ -68,31 +68,31 @@ public static class RunnerBuilder
         });
         var controller = RunnerAnimations.Build(tuning.UnblockNeckDelay);
         runner.With<Animator>(a => a.Controller = controller);
-        runner.Add<PlayerAnimation>().Set("_animator", Ref(runner));
+        runner.Add<PlayerAnimation>().SetAnimator(Ref(runner));
         runner.Add<PlayerMovement>()
-            .Set("_rb", Ref(runner))
-            .Set("_collider", Ref(body))
-            .Set("_playerAnimation", Ref(runner))
-            .Set("_jumpHeight", tuning.JumpHeight)
-            .Set("_defaultSpeed", tuning.DefaultSpeed)
-            .Set("_maxSpeed", tuning.MaxSpeed)
-            .Set("_speedDicIncrDelta", tuning.SpeedDicIncrDelta);
-        runner.Add<RunnerHeading>().Set("_rb", Ref(runner));
+            .SetRb(Ref(runner))
+            .SetCollider(Ref(body))
+            .SetPlayerAnimation(Ref(runner))
+            .SetJumpHeight(tuning.JumpHeight)
+            .SetDefaultSpeed(tuning.DefaultSpeed)
+            .SetMaxSpeed(tuning.MaxSpeed)
+            .SetSpeedDicIncrDelta(tuning.SpeedDicIncrDelta);
+        runner.Add<RunnerHeading>().SetRb(Ref(runner));
         runner.Add<WeightChanger>()
-            .Set("_maxWeightValue", tuning.MaxWeightValue)
-            .Set("_skinnedMeshRenderer", Ref(torso))
-            .Set("_weightBlendShapeIndex", 0);
+            .SetMaxWeightValue(tuning.MaxWeightValue)
+            .SetSkinnedMeshRenderer(Ref(torso))
+            .SetWeightBlendShapeIndex(0);
         runner.Add<NeckExtension>()
-            .Set("_maxNeckYOffset", MouthRest + tuning.MaxNeckYOffset)
-            .Set("_increaseValue", tuning.IncreaseValue)
-            .Set("_head", Ref(head));
+            .SetMaxNeckYOffset(MouthRest + tuning.MaxNeckYOffset)
+            .SetIncreaseValue(tuning.IncreaseValue)
+            .SetHead(Ref(head));
         runner.Add<PlayerEffects>()
-            .Set("_headStarsEffect", Ref(stars))
-            .Set("_dropBurgerEffect", Ref(drop))
-            .Set("_rageShieldEffect", Ref(rage))
-            .Set("_burgerEatEffect", Ref(eat))
-            .Set("_burgerYellowAttackEffect", Ref(yellow))
-            .Set("_burgerGreenAttackEffect", Ref(green));
+            .SetHeadStarsEffect(Ref(stars))
+            .SetDropBurgerEffect(Ref(drop))
+            .SetRageShieldEffect(Ref(rage))
+            .SetBurgerEatEffect(Ref(eat))
+            .SetBurgerYellowAttackEffect(Ref(yellow))
+            .SetBurgerGreenAttackEffect(Ref(green));
         runner.With<HitFlash>(f =>
         {
             f.Cue = FlashCue.RunnerHit;
@@ -100,8 +100,8 @@ public static class RunnerBuilder
             f.Duration = 0.25f;
         });
         runner.Add<PlayerBurgerAttack>()
-            .Set("_playerAnimation", Ref(runner))
-            .Set("_burgerHorizontalSpawnOffset", throwing.BurgerHorizontalSpawnOffset);
+            .SetPlayerAnimation(Ref(runner))
+            .SetBurgerHorizontalSpawnOffset(throwing.BurgerHorizontalSpawnOffset);
 
         // The body's box stops short of the track's deck, so running touches nothing solid.
         body.With<BoxCollider>(c =>
@@ -110,8 +110,8 @@ public static class RunnerBuilder
             c.Center = new Vector3(0f, 0.62f, 0f);
         });
         body.Add<PlayerColliisionReaction>()
-            .Set("_delayTimeAfterGetHit", tuning.DelayTimeAfterGetHit)
-            .Set("_head", Ref(head));
+            .SetDelayTimeAfterGetHit(tuning.DelayTimeAfterGetHit)
+            .SetHead(Ref(head));
 
         neck.With<BoxCollider>(c =>
         {
@@ -119,9 +119,9 @@ public static class RunnerBuilder
             c.Center = new Vector3(0f, tuning.NeckBaseHeight + 0.12f, 0f);
         });
         neck.Add<Neck>()
-            .Set("_collider", Ref(neck))
-            .Set("_playerColliisionReaction", Ref(body))
-            .Set("_head", Ref(head));
+            .SetCollider(Ref(neck))
+            .SetPlayerColliisionReaction(Ref(body))
+            .SetHead(Ref(head));
 
         // Its height is recomputed every physics step to reach from the neck base up over the head.
         head.With<BoxCollider>(c =>
@@ -130,10 +130,10 @@ public static class RunnerBuilder
             c.Center = Vector3.Zero;
         });
         head.Add<Head>()
-            .Set("_additionalMouthColliderSize", 0.5f - MouthRest)
-            .Set("_weightChanger", Ref(runner))
-            .Set("_playerColliisionReaction", Ref(body))
-            .Set("_collider", Ref(head));
+            .SetAdditionalMouthColliderSize(0.5f - MouthRest)
+            .SetWeightChanger(Ref(runner))
+            .SetPlayerColliisionReaction(Ref(body))
+            .SetCollider(Ref(head));
         return runner;
     }
 

@@ -11,6 +11,7 @@ public sealed class Level : Component
 {
     private static int _platformsCount;
 
+    [DesignField]
     private List<Platform>? _platforms;
     private SceneObject? _finishPlatform;
 

@@ -62,6 +62,10 @@ public static class TavrinCommandLine
     };
     private static readonly Option<bool> Gizmos = new("--gizmos") { Description = "Draw every object's transform as a box, and the debug lines" };
     private static readonly Option<bool> DebugPanel = new("--debug-panel") { Description = "Start with the debug panel open (F1 toggles it)" };
+    private static readonly Option<bool> TraceInput = new("--trace-input")
+    {
+        Description = "Print every pointer event sent to the game and every change of screen, one line each",
+    };
 
     // Headless options.
     private static readonly Option<bool> Headless = new("--headless") { Description = "Play without a window (needs --autoplay or --replay); one JSON line per level" };
@@ -90,7 +94,7 @@ public static class TavrinCommandLine
 
     /// <summary>The options only the headless mode reads, and those only the window reads.</summary>
     private static readonly Option[] HeadlessOnly = [Levels, Fps, Record];
-    private static readonly Option[] WindowOnly = [Size, Fullscreen, Screenshot, Frames, BenchFrames, Scene, Gizmos, DebugPanel];
+    private static readonly Option[] WindowOnly = [Size, Fullscreen, Screenshot, Frames, BenchFrames, Scene, Gizmos, DebugPanel, TraceInput];
 
     static TavrinCommandLine()
     {
@@ -112,7 +116,7 @@ public static class TavrinCommandLine
     {
         var root = new RootCommand("Tavrin: a one-touch runner. Hold to stretch, release to duck, tap to throw at the boss.");
         foreach (var option in (Option[])[DataDir, ContentFolder, Size, Fullscreen, Seed, Level, Autoplay, Screenshot, Frames, BenchFrames,
-                     Scene, Gizmos, DebugPanel, Headless, Levels, Fps, Record, Replay])
+                     Scene, Gizmos, DebugPanel, TraceInput, Headless, Levels, Fps, Record, Replay])
         {
             root.Options.Add(option);
         }
@@ -180,6 +184,7 @@ public static class TavrinCommandLine
             Scene = result.GetValue(Scene),
             Gizmos = result.GetValue(Gizmos),
             DebugPanel = result.GetValue(DebugPanel),
+            TraceInput = result.GetValue(TraceInput),
             Headless = result.GetValue(Headless),
             Levels = result.GetValue(Levels),
             Fps = result.GetValue(Fps),

@@ -5,8 +5,8 @@ namespace Tavrin.Controls;
 
 /// <summary>
 /// Turns the window's mouse, touches, Space and a gamepad's A button into the engine's pointer
-/// events, in the game's screen pixels (the letterboxed view, y up). Raylib does not queue presses,
-/// so a press and a release between two frames are both read here and both sent. Space and A hold a
+/// events, in the game's screen pixels (the letterboxed view, y up). The mouse button's presses and
+/// releases arrive in order with their positions, so a click between two frames is sent as both. Space and A hold a
 /// pointer at the centre of the view, like a finger on the full-screen tap panel. A press on a bar
 /// outside the view is nobody's; the release of a held pointer always arrives, at the view's edge
 /// if it happens on a bar.
@@ -46,18 +46,35 @@ public sealed class DesktopInput
         }
     }
 
+    /// <summary>Any of the devices that go on from a pause was pressed this frame.</summary>
+    public static bool AnyPress(IRawInput raw)
+    {
+        for (int i = 0; i < raw.MouseButtonEventCount; i++)
+        {
+            if (raw.MouseButtonEvent(i).Down)
+            {
+                return true;
+            }
+        }
+        return raw.HoldKeyPressed || raw.GamepadTapPressed || raw.MainButtonPressed;
+    }
+
     public void Poll(IRawInput raw, IPointerSink sink, in Letterbox view)
     {
-        var mouse = view.ToView(raw.MousePosition);
-        if (raw.MousePressed && !_mouseDown && view.Contains(mouse))
+        for (int i = 0; i < raw.MouseButtonEventCount; i++)
         {
-            sink.PointerDown(MousePointer, mouse);
-            _mouseDown = true;
-        }
-        if (raw.MouseReleased && _mouseDown)
-        {
-            sink.PointerUp(MousePointer, view.Clamp(mouse));
-            _mouseDown = false;
+            var click = raw.MouseButtonEvent(i);
+            var at = view.ToView(click.Position);
+            if (click.Down && !_mouseDown && view.Contains(at))
+            {
+                sink.PointerDown(MousePointer, at);
+                _mouseDown = true;
+            }
+            else if (!click.Down && _mouseDown)
+            {
+                sink.PointerUp(MousePointer, view.Clamp(at));
+                _mouseDown = false;
+            }
         }
         Hold(ref _spaceDown, raw.HoldKeyPressed, raw.HoldKeyReleased, SpacePointer, sink, view);
         Hold(ref _gamepadDown, raw.GamepadTapPressed, raw.GamepadTapReleased, GamepadPointer, sink, view);

@@ -8,11 +8,11 @@ namespace Tavrin.Controls;
 /// </summary>
 public interface IRawInput
 {
-    Vector2 MousePosition { get; }
+    /// <summary>The left button's presses and releases since the last frame, in the order they
+    /// happened (a quick click gives both), each where the pointer was at the time.</summary>
+    int MouseButtonEventCount { get; }
 
-    bool MousePressed { get; }
-
-    bool MouseReleased { get; }
+    MouseButtonEvent MouseButtonEvent(int index);
 
     /// <summary>Space (the hold key).</summary>
     bool HoldKeyPressed { get; }
@@ -33,3 +33,6 @@ public interface IRawInput
 
     Vector2 TouchPosition(int index);
 }
+
+/// <summary>A press (<paramref name="Down"/>) or release of the left mouse button at <paramref name="Position"/>, in window points.</summary>
+public readonly record struct MouseButtonEvent(bool Down, Vector2 Position);

@@ -6,7 +6,9 @@ namespace Tavrin.Controls;
 /// <summary>
 /// The window's devices through raylib. Key presses come from raylib's queue, read once a frame in
 /// <see cref="Update"/>: a key pressed and let go between two frames is then still seen (the key's
-/// up/down state alone would miss it). Every gamepad counts; the first four are read.
+/// up/down state alone would miss it). The left mouse button's events come from
+/// <see cref="ButtonCapture"/> where it is installed, so a click between two frames is seen too;
+/// elsewhere from raylib's per-frame state. Every gamepad counts; the first four are read.
 /// </summary>
 public sealed class RaylibRawInput : IRawInput
 {
@@ -14,6 +16,8 @@ public sealed class RaylibRawInput : IRawInput
     private const int KeyCount = 512;
 
     private readonly bool[] _pressed = new bool[KeyCount];
+    private readonly MouseButtonEvent[] _mouse = new MouseButtonEvent[ButtonCapture.Capacity];
+    private int _mouseCount;
 
     /// <summary>Reads this frame's queued key presses (call once per frame, before anything asks).</summary>
     public void Update()
@@ -26,16 +30,28 @@ public sealed class RaylibRawInput : IRawInput
                 _pressed[key] = true;
             }
         }
+        if (ButtonCapture.Installed)
+        {
+            _mouseCount = ButtonCapture.Take(_mouse);
+            return;
+        }
+        _mouseCount = 0;
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            _mouse[_mouseCount++] = new MouseButtonEvent(true, Raylib.GetMousePosition());
+        }
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left))
+        {
+            _mouse[_mouseCount++] = new MouseButtonEvent(false, Raylib.GetMousePosition());
+        }
     }
 
     /// <summary>Whether <paramref name="key"/> went down since the last frame.</summary>
     public bool KeyPressed(KeyboardKey key) => _pressed[(int)key] || Raylib.IsKeyPressed(key);
 
-    public Vector2 MousePosition => Raylib.GetMousePosition();
+    public int MouseButtonEventCount => _mouseCount;
 
-    public bool MousePressed => Raylib.IsMouseButtonPressed(MouseButton.Left);
-
-    public bool MouseReleased => Raylib.IsMouseButtonReleased(MouseButton.Left);
+    public MouseButtonEvent MouseButtonEvent(int index) => _mouse[index];
 
     public bool HoldKeyPressed => KeyPressed(KeyboardKey.Space);
 

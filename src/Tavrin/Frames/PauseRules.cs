@@ -58,7 +58,7 @@ public sealed class PauseRules(EngineHost host, RaylibRawInput raw, DesktopInput
         bool escape = raw.KeyPressed(KeyboardKey.Escape);
         if (Paused)
         {
-            if (escape || raw.MousePressed || raw.HoldKeyPressed || raw.GamepadTapPressed || raw.MainButtonPressed)
+            if (escape || DesktopInput.AnyPress(raw))
             {
                 Paused = false;
                 host.SetPause(false);

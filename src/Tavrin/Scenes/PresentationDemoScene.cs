@@ -176,8 +176,8 @@ public static class PresentationDemoScene
         Arm(body, "ArmR", 0.55f);
         Part(runner, "LegL", new Vector3(-0.2f, 0.3f, 0f), Mesh.Capsule(0.25f, 0.7f), Color.FromBytes(50, 70, 160));
         Part(runner, "LegR", new Vector3(0.2f, 0.3f, 0f), Mesh.Capsule(0.25f, 0.7f), Color.FromBytes(50, 70, 160));
-        var shield = Part(runner, "Shield", new Vector3(0f, 1.3f, 0f), Mesh.Sphere(2.5f), Color.FromBytes(120, 200, 255, 45));
-        shield.Components[0].Set(nameof(MeshRenderer.SharedMaterial), new Material("Shield", Color.FromBytes(120, 200, 255, 45)) { RenderQueue = (int)RenderQueue.Transparent });
+        Part(runner, "Shield", new Vector3(0f, 1.3f, 0f), Mesh.Sphere(2.5f),
+            new Material("Shield", Color.FromBytes(120, 200, 255, 45)) { RenderQueue = (int)RenderQueue.Transparent });
         return runner;
     }
 
@@ -192,14 +192,17 @@ public static class PresentationDemoScene
         });
     }
 
-    private static ObjectTemplate Part(ObjectTemplate parent, string name, Vector3 position, Mesh mesh, Color color)
+    private static ObjectTemplate Part(ObjectTemplate parent, string name, Vector3 position, Mesh mesh, Color color) =>
+        Part(parent, name, position, mesh, new Material(name, color));
+
+    private static ObjectTemplate Part(ObjectTemplate parent, string name, Vector3 position, Mesh mesh, Material material)
     {
         var part = parent.Child(name);
         part.Position = position;
         part.With<MeshRenderer>(r =>
         {
             r.Mesh = mesh;
-            r.SharedMaterial = new Material(name, color);
+            r.SharedMaterial = material;
         });
         return part;
     }

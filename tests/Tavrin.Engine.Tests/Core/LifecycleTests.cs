@@ -124,18 +124,16 @@ public sealed class LifecycleTests
     }
 
     [Fact]
-    public void Design_values_by_member_name_reach_private_fields_and_template_references()
+    public void Design_values_reach_private_fields_and_template_references()
     {
         var template = new ObjectTemplate("Thing");
         var part = template.Child("Part");
-        template.Add<Probe>().Set("_speed", 3.5f).Set(nameof(Probe.Target), new TemplateRef(part));
+        template.Add<Probe>().SetSpeed(3.5f).SetTarget(new TemplateRef(part));
         using var host = Host(template);
 
         var probe = host.Scene.Roots[0].GetComponent<Probe>()!;
         Assert.Equal(3.5f, probe.Speed);
         Assert.Same(host.Scene.Roots[0].Transform.GetChild(0), probe.Target);
-        Assert.Throws<ArgumentException>(() => template.Add<Probe>().Set("_speed", "fast"));
-        Assert.Throws<ArgumentException>(() => template.Add<Probe>().Set("_missing", 1));
     }
 
     [Fact]
@@ -145,7 +143,7 @@ public sealed class LifecycleTests
         var runner = new ObjectTemplate("Runner");
         var head = runner.Child("Head");
         head.Position = new System.Numerics.Vector3(0, 1.5f, 0);
-        manager.Add<Probe>().Set(nameof(Probe.Target), new TemplateRef(head));
+        manager.Add<Probe>().SetTarget(new TemplateRef(head));
         using var host = Host(manager, runner);
 
         var probe = host.Scene.Roots[0].GetComponent<Probe>()!;
@@ -188,9 +186,17 @@ public sealed class Probe : Component
 {
     private float _speed;
 
+    // Set by templates, and by tests through the property.
+    [DesignField]
+    private Transform? _target;
+
     public Action? OnUpdate { get; set; }
 
-    public Transform? Target { get; set; }
+    public Transform? Target
+    {
+        get => _target;
+        set => _target = value;
+    }
 
     public bool AwakeSeen { get; private set; }
 

@@ -11,9 +11,10 @@ public sealed class TemplateListTests
     {
         private List<Marker> _burgers = new();
         private SceneObject[] _objects = [];
+        private IReadOnlyList<Transform> _parts = [];
         private float _speed;
 
-        public IReadOnlyList<Transform> Parts { get; set; } = [];
+        public IReadOnlyList<Transform> Parts => _parts;
 
         public List<Marker> Burgers => _burgers;
 
@@ -40,9 +41,9 @@ public sealed class TemplateListTests
         var (box, burgers) = BurgerBox();
         var refs = burgers.Select(b => new TemplateRef(b)).ToList();
         box.Add<Holder>()
-            .Set("_burgers", new[] { refs[2], refs[0], refs[1] })
-            .Set("_objects", refs)
-            .Set(nameof(Holder.Parts), refs.Take(2).ToArray());
+            .SetBurgers(new[] { refs[2], refs[0], refs[1] })
+            .SetObjects(refs)
+            .SetParts(refs.Take(2).ToArray());
         refs.Clear();   // the template took a copy
         using var host = new HeadlessHost(new SceneTemplate().Add(box));
 
@@ -59,31 +60,27 @@ public sealed class TemplateListTests
         Assert.NotSame(first.GetComponent<Holder>()!.Burgers, second.GetComponent<Holder>()!.Burgers);
     }
 
-    public static TheoryData<string, Func<ObjectTemplate[], object?>, string> BadValues => new()
-    {
-        { "_burgerz", b => new[] { new TemplateRef(b[0]) }, "no field or settable property '_burgerz'" },
-        { "_speed", b => new[] { new TemplateRef(b[0]) }, "Holder._speed is a Single; the value [reference to 'B0'] does not fit" },
-        { "_speed", b => new TemplateRef(b[1]), "Holder._speed is a Single; the value reference to 'B1' does not fit" },
-        { "_burgers", b => new TemplateRef(b[0]), "Holder._burgers is a List<Marker>; the value reference to 'B0'" },
-        { "_burgers", b => 3, "Holder._burgers is a List<Marker>; the value 3 (Int32) does not fit" },
-        { "_objects", b => new[] { new TemplateRef(b[0]), null! }, "Holder._objects is a SceneObject[]; the value [reference to 'B0', null]" },
-    };
-
+    // A field name that does not exist or a value of the wrong type no longer compiles: the setters
+    // are generated from the fields. What is left to check when the value is set is a hole in a list.
     [Theory]
-    [MemberData(nameof(BadValues))]
-    public void A_member_that_does_not_exist_or_does_not_fit_fails_naming_the_template_member_and_value(string member, Func<ObjectTemplate[], object?> value, string expected)
+    [InlineData("array")]
+    [InlineData("list")]
+    public void A_list_of_references_with_a_null_fails_naming_the_template_member_and_value(string kind)
     {
         var (box, burgers) = BurgerBox();
-        var error = Assert.Throws<ArgumentException>(() => box.Find("B2")!.Add<Holder>().Set(member, value(burgers)));
+        var references = new[] { new TemplateRef(burgers[0]), null! };
+        var holder = box.Find("B2")!.Add<Holder>();
+        var error = Assert.Throws<ArgumentException>(() => kind == "array" ? holder.SetObjects(references) : holder.SetBurgers(references));
         Assert.Contains("template 'Box/B2': ", error.Message, StringComparison.Ordinal);
-        Assert.Contains(expected, error.Message, StringComparison.Ordinal);
+        Assert.Contains(kind == "array" ? "Holder._objects" : "Holder._burgers", error.Message, StringComparison.Ordinal);
+        Assert.Contains("[reference to 'B0', null]", error.Message, StringComparison.Ordinal);
     }
 
     [Fact]
     public void A_reference_to_a_node_without_the_listed_component_fails_when_instantiated()
     {
         var (box, burgers) = BurgerBox();
-        box.Add<Holder>().Set("_burgers", new[] { new TemplateRef(burgers[0]), new TemplateRef(box) });
+        box.Add<Holder>().SetBurgers(new[] { new TemplateRef(burgers[0]), new TemplateRef(box) });
         var error = Assert.Throws<KeyNotFoundException>(() => new HeadlessHost(new SceneTemplate().Add(box)).Dispose());
         Assert.Equal("template 'Box': Holder._burgers: 'Box' has nothing of type Marker", error.Message);
     }

@@ -26,8 +26,8 @@ public class BarrierAnimationTests
         layer.Transition("TurnBack", "Idle").AtExitTime().Over(0f);
         pillar.Add<Animator>(a => a.Controller = controller);
         pillar.Add<PillarWithBarrierAnimation>()
-            .Set("_animator", new TemplateRef(pillar))
-            .Set("_switchAnimationDelay", delay);
+            .SetAnimator(new TemplateRef(pillar))
+            .SetSwitchAnimationDelay(delay);
     }
 
     [Theory]

@@ -32,7 +32,7 @@ public class BossFightTests
         ExtendLevel = (level, _) => TrackScene.AddBoss(level, health, attackPower, BossAt),
         ExtendManagers = managers =>
         {
-            managers.Components[0].Set("_redLineAttackPower", volley).Set("_yellowLineAttackPower", volley).Set("_greenLineAttackPower", volley);
+            managers.Get<MainGameManager>().SetRedLineAttackPower(volley).SetYellowLineAttackPower(volley).SetGreenLineAttackPower(volley);
             TrackScene.AddProjectilePools(managers);
         },
         ExtendUi = ui => BossFightTemplate.Add(ui),

@@ -49,9 +49,9 @@ public class BurgerBoxTests
             });
             box.Add<BoxCollider>(c => c.Size = new Vector3(1.5f, 1f, 1f));
             box.Add<BoxWithBurgers>()
-                .Set("_rb", new TemplateRef(box))
-                .Set("_burgers", burgers)
-                .Set("_additionalSpeed", additionalSpeed);
+                .SetRb(new TemplateRef(box))
+                .SetBurgers(burgers)
+                .SetAdditionalSpeed(additionalSpeed);
         },
     });
 

@@ -27,9 +27,9 @@ public class FinishSequenceTests
             effects.Add(effect);
         }
         root.Add<FinishCamera>()
-            .Set("_finishCamera", new TemplateRef(finish))
-            .Set("_mainCamera", new TemplateRef(main));
-        root.Add<FinishConfeti>().Set("_confetiEffects", effects.Select(e => new TemplateRef(e)).ToList());
+            .SetFinishCamera(new TemplateRef(finish))
+            .SetMainCamera(new TemplateRef(main));
+        root.Add<FinishConfeti>().SetConfetiEffects(effects.Select(e => new TemplateRef(e)).ToList());
         scene.Add(root);
     };
 

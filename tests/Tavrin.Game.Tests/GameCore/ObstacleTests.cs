@@ -142,7 +142,7 @@ public class ObstacleTests
                     rb.UseGravity = false;
                     rb.Constraints = RigidbodyConstraints.FreezeAll;
                 });
-                block.Add<Obstacle>().Set("_rb", new TemplateRef(block));
+                block.Add<Obstacle>().SetRb(new TemplateRef(block));
                 var post = block.Child("Post");
                 post.Tag = "Obstacle";
                 post.Position = new Vector3(0f, -2.5f, 0f);

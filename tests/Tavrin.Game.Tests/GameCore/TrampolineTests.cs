@@ -21,8 +21,8 @@ public class TrampolineTests
         bounce.Layer().State("Still", new AnimationClip("Still", 1f, loop: true)).State("Collision", new AnimationClip("Collision", 0.5f));
         trampoline.Add<Animator>(a => a.Controller = bounce);
         trampoline.Add<Trampoline>()
-            .Set("_tpampolineExitPoint", new TemplateRef(exit))
-            .Set("_animator", new TemplateRef(trampoline));
+            .SetTpampolineExitPoint(new TemplateRef(exit))
+            .SetAnimator(new TemplateRef(trampoline));
     };
 
     [Fact]

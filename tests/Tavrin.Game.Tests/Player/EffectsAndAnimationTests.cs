@@ -1,5 +1,6 @@
 using System.Numerics;
 using Data;
+using Managers;
 using SignalsFramework;
 using Tavrin.Engine.Animation;
 using Tavrin.Game.Tests.Support;
@@ -61,7 +62,7 @@ public sealed class EffectsAndAnimationTests
         using var scene = new RunnerScene(new RunnerSceneOptions
         {
             Tracks = [RunnerTrack.Empty],
-            ExtendManagers = managers => managers.Components[0].Set("_greenLineAttackPower", green).Set("_yellowLineAttackPower", yellow),
+            ExtendManagers = managers => managers.Get<MainGameManager>().SetGreenLineAttackPower(green).SetYellowLineAttackPower(yellow),
         });
         scene.Manager.SetBurgerDamage(damage);
 

@@ -82,7 +82,7 @@ public class TrackTests
         {
             generatorNode.Child($"Piece {i}").With<Platform>();
         }
-        generatorNode.Add<MapGenerator>().Set("_level", new TemplateRef(level));
+        generatorNode.Add<MapGenerator>().SetLevel(new TemplateRef(level));
         using var host = new HeadlessHost(new SceneTemplate().Add(level));
 
         Assert.Equal(29, Level.GetPlatformsCount());

@@ -42,7 +42,7 @@ internal sealed class GameCoreScene : IDisposable
         var player = managers.Child("Player");
         player.Position = new System.Numerics.Vector3(1, 2, 3);
         AddMainGameManager(managers, player, rageDuration: 4.5f, maxEatenBurgersLimit: 12);
-        managers.Add<LevelLoader>().Set("_levelsData", catalogue);
+        managers.Add<LevelLoader>().SetLevelsData(catalogue);
         managers.Add<TapticManager>();
         managers.Add<global::_Code.Analytics.Analytics>();
         scene.Add(managers);
@@ -86,16 +86,16 @@ internal sealed class GameCoreScene : IDisposable
     /// </summary>
     public static ComponentTemplate AddMainGameManager(ObjectTemplate managers, ObjectTemplate player, float rageDuration, int? maxEatenBurgersLimit = null)
     {
-        var manager = managers.Add<MainGameManager>().Set("_player", new TemplateRef(player));
+        var manager = managers.Add<MainGameManager>().SetPlayer(new TemplateRef(player));
         if (maxEatenBurgersLimit is { } limit)
         {
-            manager.Set("_maxEatenBurgersLimit", limit);
+            manager.SetMaxEatenBurgersLimit(limit);
         }
         return manager
-            .Set("_redLineAttackPower", 1)
-            .Set("_yellowLineAttackPower", 2)
-            .Set("_greenLineAttackPower", 3)
-            .Set("_rageDuration", rageDuration);
+            .SetRedLineAttackPower(1)
+            .SetYellowLineAttackPower(2)
+            .SetGreenLineAttackPower(3)
+            .SetRageDuration(rageDuration);
     }
 
     public static ObjectTemplate LevelTemplate(int index, int platforms, EventLog log)

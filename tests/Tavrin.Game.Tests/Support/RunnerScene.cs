@@ -54,7 +54,7 @@ public sealed class RunnerScene : IDisposable
         var runner = RunnerTemplate(options);
         var managers = new ObjectTemplate("Managers");
         GameCoreScene.AddMainGameManager(managers, runner, rageDuration: 3f, options.MaxEatenBurgersLimit);
-        managers.Add<LevelLoader>().Set("_levelsData", new LevelsListData(levels));
+        managers.Add<LevelLoader>().SetLevelsData(new LevelsListData(levels));
         managers.Add<ObstacleManager>();
         managers.Add<TapticManager>();
         options.ExtendManagers?.Invoke(managers);
@@ -198,13 +198,13 @@ public sealed class RunnerScene : IDisposable
         var node = ui.Child(name);
         var fill = node.Child("Fill");
         fill.With<Image>();
-        node.Add<T>().Set("_bar", new TemplateRef(fill)).Set("_updateBarValuePerFixedFrame", 0.05f);
+        node.Add<T>().SetBar(new TemplateRef(fill)).SetUpdateBarValuePerFixedFrame(0.05f);
     }
 
     /// <summary>Gives the runner its throwing at the boss, burgers leaving <paramref name="offset"/> to the side of it.</summary>
     public static void AddBurgerAttack(ObjectTemplate runner, float offset) => runner.Add<PlayerBurgerAttack>()
-        .Set("_playerAnimation", new TemplateRef(runner))
-        .Set("_burgerHorizontalSpawnOffset", offset);
+        .SetPlayerAnimation(new TemplateRef(runner))
+        .SetBurgerHorizontalSpawnOffset(offset);
 
     /// <inheritdoc cref="AddBurgerAttack(ObjectTemplate, float)"/>
     public static void AddBurgerAttack(ObjectTemplate runner) => AddBurgerAttack(runner, 0.5f);
@@ -237,28 +237,30 @@ public sealed class RunnerScene : IDisposable
         });
         runner.With<SkinnedMeshRenderer>(r => r.Mesh = Mesh.Box(new Vector3(1f, 1f, 1f)).WithBlendShape("Weight", new Vector3(1.8f, 1f, 1.8f)));
         runner.With<Animator>(a => a.Controller = RunnerController());
-        runner.Add<PlayerAnimation>().Set("_animator", new TemplateRef(runner));
+        runner.Add<PlayerAnimation>().SetAnimator(new TemplateRef(runner));
         runner.Add<PlayerMovement>()
-            .Set("_rb", new TemplateRef(runner))
-            .Set("_collider", new TemplateRef(body))
-            .Set("_playerAnimation", new TemplateRef(runner))
-            .Set("_jumpHeight", options.JumpHeight)
-            .Set("_defaultSpeed", options.DefaultSpeed)
-            .Set("_maxSpeed", options.MaxSpeed)
-            .Set("_speedDicIncrDelta", options.SpeedDelta);
+            .SetRb(new TemplateRef(runner))
+            .SetCollider(new TemplateRef(body))
+            .SetPlayerAnimation(new TemplateRef(runner))
+            .SetJumpHeight(options.JumpHeight)
+            .SetDefaultSpeed(options.DefaultSpeed)
+            .SetMaxSpeed(options.MaxSpeed)
+            .SetSpeedDicIncrDelta(options.SpeedDelta);
         runner.Add<WeightChanger>()
-            .Set("_maxWeightValue", options.MaxWeight)
-            .Set("_skinnedMeshRenderer", new TemplateRef(runner))
-            .Set("_weightBlendShapeIndex", 0);
+            .SetMaxWeightValue(options.MaxWeight)
+            .SetSkinnedMeshRenderer(new TemplateRef(runner))
+            .SetWeightBlendShapeIndex(0);
         runner.Add<NeckExtension>()
-            .Set("_maxNeckYOffset", options.MaxNeckYOffset)
-            .Set("_increaseValue", options.IncreaseValue)
-            .Set("_head", new TemplateRef(head));
-        var effectsComponent = runner.Add<PlayerEffects>();
-        foreach (var (name, node) in effectNodes)
-        {
-            effectsComponent.Set("_" + name, new TemplateRef(node));
-        }
+            .SetMaxNeckYOffset(options.MaxNeckYOffset)
+            .SetIncreaseValue(options.IncreaseValue)
+            .SetHead(new TemplateRef(head));
+        runner.Add<PlayerEffects>()
+            .SetHeadStarsEffect(new TemplateRef(effectNodes["headStarsEffect"]))
+            .SetDropBurgerEffect(new TemplateRef(effectNodes["dropBurgerEffect"]))
+            .SetRageShieldEffect(new TemplateRef(effectNodes["rageShieldEffect"]))
+            .SetBurgerEatEffect(new TemplateRef(effectNodes["burgerEatEffect"]))
+            .SetBurgerYellowAttackEffect(new TemplateRef(effectNodes["burgerYellowAttackEffect"]))
+            .SetBurgerGreenAttackEffect(new TemplateRef(effectNodes["burgerGreenAttackEffect"]));
 
         body.With<BoxCollider>(c =>
         {
@@ -266,8 +268,8 @@ public sealed class RunnerScene : IDisposable
             c.Center = new Vector3(0f, 0.5f, 0f);
         });
         body.Add<PlayerColliisionReaction>()
-            .Set("_delayTimeAfterGetHit", options.DelayAfterHit)
-            .Set("_head", new TemplateRef(head));
+            .SetDelayTimeAfterGetHit(options.DelayAfterHit)
+            .SetHead(new TemplateRef(head));
 
         neck.With<BoxCollider>(c =>
         {
@@ -275,9 +277,9 @@ public sealed class RunnerScene : IDisposable
             c.Center = new Vector3(0f, 1.2f, 0f);
         });
         neck.Add<Neck>()
-            .Set("_collider", new TemplateRef(neck))
-            .Set("_playerColliisionReaction", new TemplateRef(body))
-            .Set("_head", new TemplateRef(head));
+            .SetCollider(new TemplateRef(neck))
+            .SetPlayerColliisionReaction(new TemplateRef(body))
+            .SetHead(new TemplateRef(head));
 
         head.With<BoxCollider>(c =>
         {
@@ -285,9 +287,9 @@ public sealed class RunnerScene : IDisposable
             c.Center = new Vector3(0f, 0.5f, 0f);
         });
         head.Add<Head>()
-            .Set("_weightChanger", new TemplateRef(runner))
-            .Set("_playerColliisionReaction", new TemplateRef(body))
-            .Set("_collider", new TemplateRef(head));
+            .SetWeightChanger(new TemplateRef(runner))
+            .SetPlayerColliisionReaction(new TemplateRef(body))
+            .SetCollider(new TemplateRef(head));
         options.ExtendRunner?.Invoke(runner);
         return runner;
     }
@@ -362,7 +364,7 @@ public sealed class RunnerScene : IDisposable
                 rb.Constraints = RigidbodyConstraints.FreezeAll;
             });
             obstacle.With<BoxCollider>(c => c.Size = track.ObstacleSize);
-            obstacle.Add<Obstacle>().Set("_rb", new TemplateRef(obstacle));
+            obstacle.Add<Obstacle>().SetRb(new TemplateRef(obstacle));
         }
 
         var finish = root.Child("Finish");
@@ -384,8 +386,8 @@ public sealed class RunnerScene : IDisposable
             bounce.Layer().State("Still", new AnimationClip("Still", 1f, loop: true)).State("Collision", new AnimationClip("Collision", 0.5f));
             trampoline.With<Animator>(a => a.Controller = bounce);
             trampoline.Add<Trampoline>()
-                .Set("_tpampolineExitPoint", new TemplateRef(exit))
-                .Set("_animator", new TemplateRef(trampoline));
+                .SetTpampolineExitPoint(new TemplateRef(exit))
+                .SetAnimator(new TemplateRef(trampoline));
         }
 
         if (track.Boss is { } bossPos)
@@ -407,10 +409,10 @@ public sealed class RunnerScene : IDisposable
                 c.Center = new Vector3(0f, 1.5f, 0f);
             });
             boss.Add<Boss>()
-                .Set("_animator", new TemplateRef(boss))
-                .Set("_missleSpawnPoint", new TemplateRef(spawn))
-                .Set("_bossAttackPower", track.BossAttackPower)
-                .Set("_bossHealth", track.BossHealth);
+                .SetAnimator(new TemplateRef(boss))
+                .SetMissleSpawnPoint(new TemplateRef(spawn))
+                .SetBossAttackPower(track.BossAttackPower)
+                .SetBossHealth(track.BossHealth);
         }
         extend?.Invoke(root, track);
         return root;

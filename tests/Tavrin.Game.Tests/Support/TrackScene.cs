@@ -55,18 +55,18 @@ internal sealed class TrackScene : IDisposable
             rb.UseGravity = false;
         });
         player.Add<BoxCollider>(c => c.Size = new Vector3(1f, 2f, 1f));
-        managers.Add<MainGameManager>().Set("_player", new TemplateRef(player));
-        managers.Add<LevelLoader>().Set("_levelsData", new LevelsListData(entries));
+        managers.Add<MainGameManager>().SetPlayer(new TemplateRef(player));
+        managers.Add<LevelLoader>().SetLevelsData(new LevelsListData(entries));
         managers.Add<ObstacleManager>();
-        managers.Add<BurgersPool>().Set("_attackBurgerPrefab", ProjectileTemplate<AttackBurger>("AttackBurger", "Burger", burgerSpeed, burgerHitDuration));
-        managers.Add<BossMissilesPool>().Set("_misslePrefab", ProjectileTemplate<BossMissile>("BossMissile", SceneObject.Untagged, missileSpeed, missileHitDuration));
+        managers.Add<BurgersPool>().SetAttackBurgerPrefab(ProjectileTemplate<AttackBurger>("AttackBurger", "Burger", burgerSpeed, burgerHitDuration));
+        managers.Add<BossMissilesPool>().SetMisslePrefab(ProjectileTemplate<BossMissile>("BossMissile", SceneObject.Untagged, missileSpeed, missileHitDuration));
         scene.Add(managers);
 
         var ui = new ObjectTemplate("UI");
         ui.Add<Canvas>();
         var health = ui.Child("BossHealth");
         health.Add<Image>();
-        health.Add<BossHealthBar>().Set("_image", new TemplateRef(health));
+        health.Add<BossHealthBar>().SetImage(new TemplateRef(health));
         scene.Add(ui);
         extraRoots?.Invoke(scene);
 
@@ -123,15 +123,15 @@ internal sealed class TrackScene : IDisposable
             c.Size = new Vector3(0.4f, 0.4f, 0.4f);
         });
         var missile = root.Add<T>()
-            .Set("_speed", speed)
-            .Set("_hitPlayingEffectDuration", hitDuration)
-            .Set("_hitEffect", new TemplateRef(hit))
-            .Set("_trailEffect", new TemplateRef(trail))
-            .Set("_rb", new TemplateRef(root))
-            .Set("_collider", new TemplateRef(root));
-        if (typeof(T) == typeof(AttackBurger))
+            .SetSpeed(speed)
+            .SetHitPlayingEffectDuration(hitDuration)
+            .SetHitEffect(new TemplateRef(hit))
+            .SetTrailEffect(new TemplateRef(trail))
+            .SetRb(new TemplateRef(root))
+            .SetCollider(new TemplateRef(root));
+        if (missile is ComponentTemplate<AttackBurger> burger)
         {
-            missile.Set("_burger", new TemplateRef(model));
+            burger.SetBurger(new TemplateRef(model));
         }
         return root;
     }
@@ -139,8 +139,8 @@ internal sealed class TrackScene : IDisposable
     /// <summary>Adds the burger pool and the boss missile pool, each with fast projectiles of a short hit effect.</summary>
     public static void AddProjectilePools(ObjectTemplate managers)
     {
-        managers.Add<BurgersPool>().Set("_attackBurgerPrefab", ProjectileTemplate<AttackBurger>("AttackBurger", "Burger", 20f, 0.1f));
-        managers.Add<BossMissilesPool>().Set("_misslePrefab", ProjectileTemplate<BossMissile>("BossMissile", SceneObject.Untagged, 20f, 0.1f));
+        managers.Add<BurgersPool>().SetAttackBurgerPrefab(ProjectileTemplate<AttackBurger>("AttackBurger", "Burger", 20f, 0.1f));
+        managers.Add<BossMissilesPool>().SetMisslePrefab(ProjectileTemplate<BossMissile>("BossMissile", SceneObject.Untagged, 20f, 0.1f));
     }
 
     /// <summary>
@@ -169,10 +169,10 @@ internal sealed class TrackScene : IDisposable
             c.Size = new Vector3(2f, 6f, 2f);
         });
         boss.Add<Boss>()
-            .Set("_animator", new TemplateRef(boss))
-            .Set("_missleSpawnPoint", new TemplateRef(spawn))
-            .Set("_bossAttackPower", attackPower)
-            .Set("_bossHealth", health);
+            .SetAnimator(new TemplateRef(boss))
+            .SetMissleSpawnPoint(new TemplateRef(spawn))
+            .SetBossAttackPower(attackPower)
+            .SetBossHealth(health);
     }
 
     /// <summary>A frozen block with an idle animation and a pillar child carrying its own collider, which has a cap of its own.</summary>
@@ -196,8 +196,8 @@ internal sealed class TrackScene : IDisposable
             rb.Constraints = RigidbodyConstraints.FreezeAll;
         });
         block.Add<BoxCollider>();
-        block.Add<ObstacleAnimation>().Set("_animator", new TemplateRef(block));
-        block.Add<Obstacle>().Set("_rb", new TemplateRef(block)).Set("_animator", new TemplateRef(block));
+        block.Add<ObstacleAnimation>().SetAnimator(new TemplateRef(block));
+        block.Add<Obstacle>().SetRb(new TemplateRef(block)).SetAnimator(new TemplateRef(block));
     }
 
     public void Dispose()

@@ -37,8 +37,8 @@ public class SmoothedBarTests
             var bar = new ObjectTemplate("Bar");
             bar.Add<Image>(i => i.FillAmount = 0f);
             bar.Add<RecordingBar>()
-                .Set("_bar", new TemplateRef(bar))
-                .Set("_updateBarValuePerFixedFrame", step);
+                .SetBar(new TemplateRef(bar))
+                .SetUpdateBarValuePerFixedFrame(step);
             scene.Add(bar);
             Host = new HeadlessHost(scene);
             Bar = Host.Scene.FindComponent<RecordingBar>()!;

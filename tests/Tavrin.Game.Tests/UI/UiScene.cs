@@ -43,7 +43,7 @@ internal sealed class UiScene : IDisposable
         var player = managers.Child("Player");
         player.Tag = "Player";
         GameCoreScene.AddMainGameManager(managers, player, rageDuration);
-        managers.Add<LevelLoader>().Set("_levelsData", new LevelsListData(entries));
+        managers.Add<LevelLoader>().SetLevelsData(new LevelsListData(entries));
         managers.Add<ObstacleManager>();
         TrackScene.AddProjectilePools(managers);
         scene.Add(managers);

@@ -33,7 +33,7 @@ public static class BossFightTemplate
 
         // Under the power bar, where the rage bar was during the run.
         var health = UiKit.CaptionedBar(root, "BossHealthBar", fromTop: 224f, "BOSS", UiPalette.BossHealth, initialFill: 1f);
-        health.Add<BossHealthBar>().Set("_image", UiKit.Ref(health.Find("Fill")!));
+        health.Add<BossHealthBar>().SetImage(UiKit.Ref(health.Find("Fill")!));
 
         // On a dark back, as the menu's hint: the words lie over the boss's body. The back is the
         // node the screen shows and hides, so the two go together.
@@ -45,8 +45,8 @@ public static class BossFightTemplate
         AddMultiplier(root, labels);
 
         screen.Add<BossFightScreen>()
-            .Set("_root", root.Ref())
-            .Set("_tapToHitBossText", hint.Ref());
+            .SetRoot(root.Ref())
+            .SetTapToHitBossText(hint.Ref());
         return screen;
     }
 
@@ -80,13 +80,13 @@ public static class BossFightTemplate
         arrowPicture.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
 
         bar.Add<PlayerAttackMultiplicationBar>()
-            .Set("_arrow", arrow.Ref())
-            .Set("_fist", fist.Ref())
-            .Set("_leftBarPoint", left.Ref())
-            .Set("_middleBarPoint", middle.Ref())
-            .Set("_rightBarPoint", right.Ref())
-            .Set("_greenZoneLimit", green.Ref())
-            .Set("_yellowZoneLimit", yellow.Ref());
+            .SetArrow(arrow.Ref())
+            .SetFist(fist.Ref())
+            .SetLeftBarPoint(left.Ref())
+            .SetMiddleBarPoint(middle.Ref())
+            .SetRightBarPoint(right.Ref())
+            .SetGreenZoneLimit(green.Ref())
+            .SetYellowZoneLimit(yellow.Ref());
     }
 
     private static ObjectTemplate Point(ObjectTemplate parent, string name, Vector2 position, Vector2? size = null) =>

@@ -16,20 +16,20 @@ public static class GameScreenTemplate
 
         var power = UiKit.CaptionedBar(root, "PowerBar", fromTop: 168f, "POWER", UiPalette.Power);
         power.Add<PowerBar>()
-            .Set("_bar", UiKit.Ref(power.Find("Fill")!))
-            .Set("_updateBarValuePerFixedFrame", 0.01f);
+            .SetBar(UiKit.Ref(power.Find("Fill")!))
+            .SetUpdateBarValuePerFixedFrame(0.01f);
 
         // Hidden at the finish line; the boss-fight screen puts the boss's health in its place.
         var rage = UiKit.CaptionedBar(root, "WeightRageBar", fromTop: 224f, "RAGE", UiPalette.Rage);
         rage.Add<WeightRageBar>()
-            .Set("_bar", UiKit.Ref(rage.Find("Fill")!))
-            .Set("_updateBarValuePerFixedFrame", 0.01f);
+            .SetBar(UiKit.Ref(rage.Find("Fill")!))
+            .SetUpdateBarValuePerFixedFrame(0.01f);
 
         screen.Add<GameScreen>()
-            .Set("_ltt", UiKit.WithDestroyNotifier(screen))
-            .Set("_root", root.Ref())
-            .Set("_powerBar", power.Ref())
-            .Set("_weightRageBar", rage.Ref());
+            .SetLtt(UiKit.WithDestroyNotifier(screen))
+            .SetRoot(root.Ref())
+            .SetPowerBar(power.Ref())
+            .SetWeightRageBar(rage.Ref());
         return screen;
     }
 }

@@ -16,12 +16,12 @@ public static class HeaderTemplate
         var text = UiKit.TopRow(header, "LevelNumberText", 0f, 60f, 0f).Text("LEVEL 1", 46f, UiPalette.Heading);
         var progress = UiKit.Bar(header, "ProgressBar", UiKit.Top, new Vector2(0f, -76f), new Vector2(280f, 28f), UiPalette.Progress);
         progress.Add<LevelProgressBar>()
-            .Set("_bar", UiKit.Ref(progress.Find("Fill")!))
-            .Set("_updateBarValuePerFixedFrame", 0.01f);
+            .SetBar(UiKit.Ref(progress.Find("Fill")!))
+            .SetUpdateBarValuePerFixedFrame(0.01f);
         header.Add<GameAndMenuBaseScreen>()
-            .Set("_root", header.Ref())
-            .Set("_levelNumberText", text.Ref())
-            .Set("_progressBar", progress.Ref());
+            .SetRoot(header.Ref())
+            .SetLevelNumberText(text.Ref())
+            .SetProgressBar(progress.Ref());
         return header;
     }
 }

@@ -62,18 +62,18 @@ public static class MenuTemplate
         cross.Active = false;
 
         menu.Add<MenuScreen>()
-            .Set("_ltt", UiKit.WithDestroyNotifier(menu))
-            .Set("_root", menu.Ref())
-            .Set("_playButton", play.Ref())
-            .Set("_settingsButton", settings.Ref())
-            .Set("_audioButton", audio.Ref())
-            .Set("_vibroButton", vibro.Ref())
-            .Set("_settingsPanel", panel.Ref())
-            .Set("_settingsPanelAnimator", panel.Ref())
-            .Set("_audioButtonImage", audioIcon.Ref())
-            .Set("_vibroButtonCrossImage", cross.Ref())
-            .Set("_onAudioSprite", UiSprites.SoundOn)
-            .Set("_offAudioSprite", UiSprites.SoundOff);
+            .SetLtt(UiKit.WithDestroyNotifier(menu))
+            .SetRoot(menu.Ref())
+            .SetPlayButton(play.Ref())
+            .SetSettingsButton(settings.Ref())
+            .SetAudioButton(audio.Ref())
+            .SetVibroButton(vibro.Ref())
+            .SetSettingsPanel(panel.Ref())
+            .SetSettingsPanelAnimator(panel.Ref())
+            .SetAudioButtonImage(audioIcon.Ref())
+            .SetVibroButtonCrossImage(cross.Ref())
+            .SetOnAudioSprite(UiSprites.SoundOn)
+            .SetOffAudioSprite(UiSprites.SoundOff);
         return menu;
     }
 

@@ -18,10 +18,10 @@ public static class ResultScreenTemplate
     {
         var (screen, text, button) = Build(canvas, WinName, ContinueButton, "CONTINUE", UiPalette.Play, new Vector2(360f, 120f), UiPalette.WinOverlay);
         screen.Add<WinScreen>()
-            .Set("_ltt", UiKit.WithDestroyNotifier(screen))
-            .Set("_root", UiKit.Ref(screen.Find("Root")!))
-            .Set("_continueButton", button.Ref())
-            .Set("_levelNumberText", text.Ref());
+            .SetLtt(UiKit.WithDestroyNotifier(screen))
+            .SetRoot(UiKit.Ref(screen.Find("Root")!))
+            .SetContinueButton(button.Ref())
+            .SetLevelNumberText(text.Ref());
         return screen;
     }
 
@@ -30,10 +30,10 @@ public static class ResultScreenTemplate
         // Retrying is the point of this screen: its button is the biggest thing on it.
         var (screen, text, button) = Build(canvas, FailName, RestartButton, "RESTART", UiPalette.Restart, new Vector2(420f, 140f), UiPalette.Overlay);
         screen.Add<FailScreen>()
-            .Set("_ltt", UiKit.WithDestroyNotifier(screen))
-            .Set("_root", UiKit.Ref(screen.Find("Root")!))
-            .Set("_restartButton", button.Ref())
-            .Set("_levelNumberText", text.Ref());
+            .SetLtt(UiKit.WithDestroyNotifier(screen))
+            .SetRoot(UiKit.Ref(screen.Find("Root")!))
+            .SetRestartButton(button.Ref())
+            .SetLevelNumberText(text.Ref());
         return screen;
     }
 
