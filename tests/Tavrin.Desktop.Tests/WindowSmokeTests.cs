@@ -33,6 +33,11 @@ public sealed class WindowSmokeTests
 
     internal static bool HasXvfb => File.Exists("/usr/bin/xvfb-run");
 
+    /// <summary>A shell command printing the program's window id: found by its class, the application id,
+    /// which is what a desktop entry matches it by; a window that never opens fails the script in a
+    /// minute instead of hanging it.</summary>
+    internal const string FindWindowCommand = @"timeout 60 xdotool search --sync --class '^org\.tavrin\.Tavrin$' | head -n 1";
+
     /// <summary>Runs the program with <paramref name="arguments"/>; returns its exit code and output.</summary>
     internal static (int ExitCode, string Output) RunProgram(params string[] arguments) => RunProgramAt(ProgramPath(), arguments);
 
