@@ -32,6 +32,16 @@ public class ComponentTemplate
         _values.Add(new KeyValuePair<string, object?>(design.Member, design.Value));
     }
 
+    /// <summary>The same component for another node: its type, enabled flag, design values and set-up
+    /// (as an untyped template: the copy is not found by <see cref="ObjectTemplate.Get{T}"/>).</summary>
+    internal ComponentTemplate Copy()
+    {
+        var copy = new ComponentTemplate(Type, _factory, _configure, Enabled);
+        copy._designs.AddRange(_designs);
+        copy._values.AddRange(_values);
+        return copy;
+    }
+
     internal Component Create() => _factory();
 
     internal void Configure(Component component, InstanceMap map)

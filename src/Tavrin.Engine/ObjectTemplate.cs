@@ -101,6 +101,29 @@ public sealed class ObjectTemplate
         _components.OfType<ComponentTemplate<T>>().FirstOrDefault()
         ?? throw new KeyNotFoundException($"template node '{Name}' has no {typeof(T).Name}");
 
+    /// <summary>
+    /// A copy of this tree (names, tags, layers, active flags, poses) holding only the components
+    /// <paramref name="keep"/> accepts, with their design values: a level's looks without its
+    /// behaviour, for a view that shows a template without running it. A kept component whose values
+    /// refer to other nodes would refer to this tree's nodes, so keep only self-contained ones.
+    /// </summary>
+    public ObjectTemplate CopyWith(Func<ComponentTemplate, bool> keep)
+    {
+        var copy = new ObjectTemplate(Name) { Tag = Tag, Layer = Layer, Active = Active, Position = Position, Rotation = Rotation, Scale = Scale };
+        foreach (var component in _components)
+        {
+            if (keep(component))
+            {
+                copy.AddComponent(component.Copy());
+            }
+        }
+        foreach (var child in _children)
+        {
+            copy.AddChild(child.CopyWith(keep));
+        }
+        return copy;
+    }
+
     /// <summary>Finds a node by name in this tree (depth first, this node included).</summary>
     public ObjectTemplate? Find(string name)
     {

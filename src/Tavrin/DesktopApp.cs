@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using Data;
 using Replays;
 using Tavrin.Branding;
 using Tavrin.Controls;
@@ -13,7 +14,8 @@ using Tavrin.Window;
 namespace Tavrin;
 
 /// <summary>
-/// The desktop window around the engine: a resizable window (540x960 by default) showing the
+/// The desktop window around the engine: a resizable window (the largest portrait window that fits
+/// the screen, placed as the last run left it) showing the
 /// portrait view letterboxed, frames timed by the wall clock and paced by vsync or a cap at the
 /// display's rate, the mouse, touches, Space, a gamepad and Enter turned into pointer events, F11
 /// fullscreen, F12 screenshots, Esc (and focus loss or minimising) pausing with an overlay and the
@@ -30,10 +32,12 @@ public sealed class DesktopApp
     private readonly DesktopInput _input = new();
     private readonly RaylibRawInput _raw = new();
     private readonly WindowModes _modes = new();
+    private DesktopSettings _settings = new();
     private SceneRenderer? _renderer;
     private PauseOverlay? _overlay;
     private string _screenshots = "";
     private string _dataFolder = "";
+    private bool _busy;
     private volatile bool _closeRequested;
 
     private readonly ReplayPlayback? _replay;
@@ -52,23 +56,42 @@ public sealed class DesktopApp
 
     public int Run()
     {
-        var build = SceneTemplateBuild.Start(_options.Scene ?? SceneCatalog.Default, _options.ContentDir);
+        var build = SceneTemplateBuild.Start(_options.Scene ?? SceneCatalog.Default, _options.ContentDir, _options.Spot);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         if (_options.BenchFrames == 0)
         {
             flags |= ConfigFlags.VSyncHint;
         }
-        Raylib.SetConfigFlags(flags);
-        _dataFolder = _options.DataDir is { } dir ? Path.GetFullPath(dir) : Application.PersistentDataPath;
+        // Held for the window's life; where it cannot be had, the game plays on without saving and says so.
+        using var guard = _options.Level is null && _replay is null ? DataFolderGuard.Open(_options.DataDir) : null;
+        _busy = guard?.Busy == true;
+        _dataFolder = guard?.Folder ?? DataFolderGuard.Locate(_options.DataDir) ?? Path.Combine(Path.GetTempPath(), "tavrin");
         _screenshots = Path.Combine(_dataFolder, "Screenshots");
+        // Scripted runs open as the command line says and leave the player's settings alone, so
+        // their pictures and timings do not depend on how the last run's window was left.
+        var placer = Scripted ? null : new WindowPlacer(_modes);
+        if (placer is not null)
+        {
+            _settings = DesktopSettings.Load(_dataFolder);
+            // Shown only once it has its size and place: a window manager would otherwise see it at
+            // the default size first, taller than many laptop screens.
+            flags |= ConfigFlags.HiddenWindow;
+        }
+        Raylib.SetConfigFlags(flags);
         RaylibScreenshots.InitWindowIn(_screenshots, () => WindowBranding.InitWindow(_options.Width, _options.Height));
         Raylib.SetWindowMinSize(135, 240);
         Raylib.SetExitKey(KeyboardKey.Null);
         ButtonCapture.Install();
         // Where vsync works this cap never bites; where it does not (some drivers, Xvfb) it paces.
         Raylib.SetTargetFPS(_options.BenchFrames > 0 ? 0 : DisplayRate());
-        if (_options.Fullscreen)
+        if (placer is not null)
+        {
+            placer.Place(_options, _settings);
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+            placer.Fullscreen(_options, _settings);
+        }
+        else if (_options.Fullscreen)
         {
             _modes.Toggle();
         }
@@ -84,8 +107,19 @@ public sealed class DesktopApp
             Console.Error.WriteLine($"tavrin: {e.Message}");
             return 1;
         }
+        catch (Composition.StartSpotError e)
+        {
+            Console.Error.WriteLine($"tavrin: {e.Message}");
+            return 2;
+        }
         finally
         {
+            // A folder held by another instance (or unusable) is left alone, settings included.
+            if (placer is not null && PlayerDataSaver.Suspended is null)
+            {
+                _settings = placer.Noted(_settings);
+                _settings.Save(_dataFolder);
+            }
             _renderer?.Dispose();
             Raylib.CloseWindow();
         }
@@ -99,20 +133,61 @@ public sealed class DesktopApp
 
     private int Loop(SceneTemplate template)
     {
-        using var levelOverride = _options.Level is { } level ? LevelOverride.Prepare(_dataFolder, level) : null;
-        using var host = OpenHost(template, levelOverride);
-        if (host is null)
+        var levelOverride = _options.Level is { } level ? LevelOverride.Prepare(_dataFolder, level) : null;
+        using var reload = LiveReload.For(_options);
+        using var sounds = new SoundStart(Scripted);
+        var errors = new ContentErrorOverlay(_renderer!.Fonts);
+        // A terminal's Ctrl+C, a session's shutdown or a closed terminal ends the game like closing the window: saved.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestClose);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestClose);
+        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, RequestClose);
+        try
         {
-            return 2;
+            for (bool first = true; ; first = false)
+            {
+                using var host = OpenHost(template, levelOverride, first ? _options.Level : null);
+                if (host is null)
+                {
+                    return 2;
+                }
+                if (!first)
+                {
+                    sounds.HostChanged();
+                }
+                var next = Play(host, sounds, reload, errors);
+                int current = host.Scene.FindComponent<Managers.LevelLoader>(includeInactive: true)?.LoadedLevelIndex ?? 0;
+                // Closing or reloading, the game ends as when the window closes: saved.
+                host.Quit();
+                if (next is not { } replacement)
+                {
+                    return 0;
+                }
+                // The reloaded game starts at the level that was playing, on a copy of the save (as
+                // --level does), so a designer's reloads never move the player's progress.
+                template = replacement.Template;
+                levelOverride?.Dispose();
+                levelOverride = LevelOverride.Prepare(_dataFolder, Math.Min(current, replacement.Levels - 1));
+            }
         }
+        finally
+        {
+            levelOverride?.Dispose();
+        }
+    }
+
+    /// <summary>Runs frames of <paramref name="host"/> until the window closes (null) or the content
+    /// was reloaded (the template to play next and its catalogue's size).</summary>
+    private (SceneTemplate Template, int Levels)? Play(EngineHost host, SoundStart sounds, LiveReload? reload, ContentErrorOverlay errors)
+    {
         var renderer = _renderer!;
         renderer.Shake.Subscribe();
         DebugPanel.IsOpen = _options.DebugPanel;
         var scene = host.Scene;
+        var loader = scene.FindComponent<Managers.LevelLoader>(includeInactive: true);
         var bot = _options.Autoplay is { } strategy ? WindowAutoplay.For(strategy, _options.Seed, scene) : null;
 
         var clock = new FrameClock(Scripted);
-        var input = new InputPoll(_raw, _modes, host);
+        var input = new InputPoll(_raw, _modes, host, _options.DebugPanel);
         IPointerSink sink = new HostPointerSink(host);
         var trace = _options.TraceInput ? new InputTrace(sink, Console.Out) : null;
         var pause = new PauseRules(host, _raw, _input, trace ?? sink, Scripted, replaying: _replay is not null);
@@ -121,11 +196,8 @@ public sealed class DesktopApp
         var bench = _options.BenchFrames > 0
             ? new BenchRecorder(_options.BenchFrames, _options.Scene ?? SceneCatalog.Default, _options.Autoplay ?? "none")
             : null;
-        using var sounds = new SoundStart(Scripted);
+        var notSaving = SavingNotice.For(renderer.Fonts, PlayerDataSaver.Suspended, _busy);
 
-        // A terminal's Ctrl+C or a session's shutdown ends the game like closing the window: saved.
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestClose);
-        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestClose);
         while (!Raylib.WindowShouldClose() && !_closeRequested)
         {
             float delta = clock.Tick();
@@ -142,6 +214,11 @@ public sealed class DesktopApp
 
             FramePresenter.Begin(input.View);
             step.Run(delta, pause.Paused);
+            notSaving?.Draw();
+            if (reload?.Error is { } error)
+            {
+                errors.Draw(error);
+            }
             present.End(input.ScreenshotWanted);
             trace?.AfterFrame(scene);
             sounds.Update();
@@ -150,14 +227,21 @@ public sealed class DesktopApp
             {
                 break;
             }
+            if (reload?.Poll(input.ReloadWanted, content => SpotFor(content, loader?.LoadedLevelIndex)) is { } next)
+            {
+                return next;
+            }
         }
-        host.Quit();
-        return 0;
+        return null;
     }
+
+    /// <summary>A reload of the level that <c>--level N --at DISTANCE</c> started part of the way along starts there again.</summary>
+    private Composition.StartSpot? SpotFor(Content.GameContent content, int? level) =>
+        _options.Spot is { } spot && spot.Level == level && spot.Check(content) is null ? spot : null;
 
     /// <summary>The engine host for the window's view, or null (with the reason on the error output)
     /// when <c>--level</c> names a level the catalogue does not have.</summary>
-    private EngineHost? OpenHost(SceneTemplate template, LevelOverride? levelOverride)
+    private EngineHost? OpenHost(SceneTemplate template, LevelOverride? levelOverride, int? wantedLevel)
     {
         var view = InputPoll.Current();
         var hostOptions = new HostOptions
@@ -166,7 +250,7 @@ public sealed class DesktopApp
             RandomSeed = _options.Seed,
             ScreenWidth = view.Width,
             ScreenHeight = view.Height,
-            StartupAssemblies = levelOverride is null ? StartupAssemblies.All : [.. StartupAssemblies.All, typeof(LevelOverride).Assembly],
+            StartupHooks = levelOverride is null ? StartupHooks.All : StartupHooks.WithLevelOverride,
         };
         if (_replay is not null)
         {
@@ -174,7 +258,7 @@ public sealed class DesktopApp
         }
         var host = new EngineHost(template, hostOptions);
         _replay?.Start(host);
-        if (_options.Level is { } wanted && host.Scene.FindComponent<Managers.LevelLoader>(includeInactive: true) is { } loader
+        if (wantedLevel is { } wanted && host.Scene.FindComponent<Managers.LevelLoader>(includeInactive: true) is { } loader
             && wanted >= loader.CatalogueSize)
         {
             Console.Error.WriteLine($"tavrin: --level {wanted} is beyond the catalogue (levels 0 to {loader.CatalogueSize - 1})");

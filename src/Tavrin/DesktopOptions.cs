@@ -35,6 +35,9 @@ public sealed record DesktopOptions
     /// <summary>Prints every pointer event sent to the game and every change of screen.</summary>
     public bool TraceInput { get; init; }
 
+    /// <summary>The size came from <c>--size</c> (otherwise the window fits the monitor).</summary>
+    public bool SizeGiven { get; init; }
+
     /// <summary>The window's client size at start.</summary>
     public int Width { get; init; } = DesktopApp.DefaultWidth;
 
@@ -45,6 +48,12 @@ public sealed record DesktopOptions
 
     /// <summary>Starts at this catalogue index without touching the save file; null: the saved level.</summary>
     public int? Level { get; init; }
+
+    /// <summary>With <see cref="Level"/>: starts that level this many metres along its track, the burgers before it eaten.</summary>
+    public float? At { get; init; }
+
+    /// <summary>Where the game starts when <c>--at</c> is given.</summary>
+    public Composition.StartSpot? Spot => Level is int level && At is float at ? new Composition.StartSpot(level, at) : null;
 
     /// <summary>The bot's strategy (<c>good</c>, <c>idle</c> or <c>random</c>); null: a person plays.</summary>
     public string? Autoplay { get; init; }

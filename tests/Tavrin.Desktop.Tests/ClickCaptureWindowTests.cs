@@ -63,7 +63,7 @@ public sealed partial class ClickCaptureWindowTests
         using var host = new HeadlessHost(SceneCatalog.Build(SceneCatalog.Default), new HostOptions
         {
             DataPath = Directory.CreateTempSubdirectory("tavrin-click-headless").FullName,
-            StartupAssemblies = StartupAssemblies.All,
+            StartupHooks = StartupHooks.All,
         });
         for (int i = 0; i < 30; i++)
         {

@@ -24,6 +24,8 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--headless", "--autoplay", "good", "--screenshot", "a.png" }, "--screenshot is for the window")]
     [InlineData(new[] { "--headless", "--record", "a.rec", "--replay", "b.rec" }, "together")]
     [InlineData(new[] { "--wat" }, "--wat")]
+    [InlineData(new[] { "--at", "40" }, "--at needs --level")]
+    [InlineData(new[] { "--content", "/no/such/folder" }, "--content")]
     public void Bad_arguments_give_an_error_naming_the_option(string[] args, string expected)
     {
         var (options, error) = TavrinCommandLine.Parse(args);
@@ -35,12 +37,13 @@ public sealed class CommandLineTests
     public void Window_options_are_read_into_the_record()
     {
         var (options, error) = TavrinCommandLine.Parse(["--screenshot", "a.png", "--data-dir", "/tmp/x", "--seed", "7",
-            "--size", "800x600", "--fullscreen", "--level", "3", "--autoplay", "random", "--scene", "presentation-demo"]);
+            "--size", "800x600", "--fullscreen", "--level", "3", "--autoplay", "random"]);
         Assert.Null(error);
         Assert.Equal(DesktopOptions.DefaultScreenshotFrames, options!.Frames);
-        Assert.Equal(("/tmp/x", 7, 800, 600, true, 3, "random", "presentation-demo"),
-            (options.DataDir, options.Seed, options.Width, options.Height, options.Fullscreen, options.Level, options.Autoplay, options.Scene));
+        Assert.Equal(("/tmp/x", 7, 800, 600, true, 3, "random"),
+            (options.DataDir, options.Seed, options.Width, options.Height, options.Fullscreen, options.Level, options.Autoplay));
         Assert.False(options.Headless);
+        Assert.Equal("empty", TavrinCommandLine.Parse(["--scene", "empty"]).Options!.Scene);
     }
 
     [Fact]

@@ -40,7 +40,7 @@ public sealed class GameWindowTests
         using var host = new HeadlessHost(SceneCatalog.Build(SceneCatalog.Default), new HostOptions
         {
             DataPath = Path.Combine(dir, "headless"),
-            StartupAssemblies = StartupAssemblies.All,
+            StartupHooks = StartupHooks.All,
         });
         var autoplay = bot is null ? null : WindowAutoplay.For(bot, 1, host.Scene);
         for (int i = 0; i < frames; i++)

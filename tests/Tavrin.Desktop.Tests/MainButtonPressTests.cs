@@ -69,7 +69,7 @@ public sealed class GameMainButtonTests
         using var host = new HeadlessHost(Tavrin.Scenes.SceneCatalog.Build(Tavrin.Scenes.SceneCatalog.Default), new HostOptions
         {
             DataPath = dir,
-            StartupAssemblies = StartupAssemblies.All,
+            StartupHooks = StartupHooks.All,
         });
         int started = 0;
         Data.Hub.GameStarted.Subscribe(() => started++);

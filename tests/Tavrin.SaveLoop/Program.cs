@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Composition;
 using Data;
 using Tavrin.Engine;
 using Tavrin.Engine.Hosting;
@@ -16,7 +17,7 @@ if (args.Length != 1)
 using var host = new HeadlessHost(new SceneTemplate("SaveLoop"), new HostOptions
 {
     DataPath = args[0],
-    StartupAssemblies = [typeof(PlayerDataSaver).Assembly],
+    StartupHooks = GameStartup.Game,
 });
 int loaded = LoopRecord.NumberOf(new PlayerData
 {

@@ -126,7 +126,7 @@ public class TimingTests
         {
             ScreenWidth = 720,
             ScreenHeight = 1280,
-            StartupAssemblies = [typeof(ResolutionDetector).Assembly],
+            StartupHooks = UtilityStartup.Hooks,
         };
         using var host = new HeadlessHost(new SceneTemplate(), options);
         Assert.Equal((720, 1280), (ResolutionDetector.ScreenWidth, ResolutionDetector.ScreenHeight));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Composition;
 using Data;
 using Data.Levels;
 using Managers;
@@ -42,7 +43,7 @@ public class InterfaceBenchmarks
         managers.Add<MainGameManager>().SetPlayer(new TemplateRef(managers)).SetRageDuration(3f);
         managers.Add<LevelLoader>().SetLevelsData(new LevelsListData([new LevelData(level, 10, 1000, 1)]));
         var scene = new SceneTemplate("Interface").Add(managers).Add(GameUiTemplate.Build());
-        _host = new HeadlessHost(scene, new HostOptions { DataPath = _folder, StartupAssemblies = [typeof(PlayerDataSaver).Assembly] });
+        _host = new HeadlessHost(scene, new HostOptions { DataPath = _folder, StartupHooks = GameStartup.Game });
 
         Hub.GameStarted.Fire();
         Hub.PlayerReachedFinish.Fire();

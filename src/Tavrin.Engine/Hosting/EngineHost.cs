@@ -1,6 +1,4 @@
-using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
-using System.Reflection;
 
 namespace Tavrin.Engine.Hosting;
 
@@ -30,7 +28,7 @@ public class EngineHost : IDisposable
         try
         {
             Scene.Time.FixedDeltaTime = Options.FixedDeltaTime;
-            RunStartupHooks(Options.StartupAssemblies);
+            RunStartupHooks(Options.StartupHooks);
             Scene.Load(sceneTemplate);
         }
         catch
@@ -134,40 +132,11 @@ public class EngineHost : IDisposable
         DebugPanel.Reset();
     }
 
-    private const string StartupHooksKept = "Start-up assemblies are kept whole in a trimmed build (the desktop program roots them), so every hook and its attribute survive.";
-
-    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = StartupHooksKept)]
-    [UnconditionalSuppressMessage("Trimming", "IL2065", Justification = StartupHooksKept)]
-    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = StartupHooksKept)]
-    private static void RunStartupHooks(IReadOnlyList<Assembly> assemblies)
+    private static void RunStartupHooks(IReadOnlyList<Action> hooks)
     {
-        var hooks = new List<MethodInfo>();
-        foreach (var assembly in assemblies)
-        {
-            foreach (var type in assembly.GetTypes())
-            {
-                foreach (var method in type.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
-                {
-                    if (method.GetCustomAttribute<BeforeFirstSceneAttribute>() is null)
-                    {
-                        continue;
-                    }
-                    if (method.GetParameters().Length != 0)
-                    {
-                        throw new InvalidOperationException($"start-up hook {type.FullName}.{method.Name} must take no parameters");
-                    }
-                    hooks.Add(method);
-                }
-            }
-        }
-        hooks.Sort(static (a, b) =>
-        {
-            int byType = string.CompareOrdinal(a.DeclaringType!.FullName, b.DeclaringType!.FullName);
-            return byType != 0 ? byType : string.CompareOrdinal(a.Name, b.Name);
-        });
         foreach (var hook in hooks)
         {
-            hook.Invoke(null, BindingFlags.DoNotWrapExceptions, null, null, null);
+            hook();
         }
     }
 }

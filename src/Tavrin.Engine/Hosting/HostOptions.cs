@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace Tavrin.Engine.Hosting;
 
 /// <summary>How a host sets up the application around its scene.</summary>
@@ -11,8 +9,12 @@ public sealed class HostOptions
     /// <summary>Seed of the shared random generator. Default value: 1.</summary>
     public int RandomSeed { get; init; } = 1;
 
-    /// <summary>Assemblies searched for <see cref="BeforeFirstSceneAttribute"/> start-up hooks.</summary>
-    public IReadOnlyList<Assembly> StartupAssemblies { get; init; } = [];
+    /// <summary>
+    /// What runs once at application start, in this order, after the scene exists and before its first
+    /// object is created (loading the save file, reading the screen). Each program lists its own; the
+    /// game's and the utility library's are named in their start-up classes. Default value: none.
+    /// </summary>
+    public IReadOnlyList<Action> StartupHooks { get; init; } = [];
 
     /// <summary>Physics step length. Default value: 0.02 s.</summary>
     public float FixedDeltaTime { get; init; } = 0.02f;

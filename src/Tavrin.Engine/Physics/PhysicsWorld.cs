@@ -40,6 +40,11 @@ public sealed partial class PhysicsWorld : SceneModule, IDisposable
             // Gravity is integrated here, so that it acts in the step it belongs to.
             Gravity = JVector.Zero,
             BroadPhaseFilter = new SolidPairFilter(),
+            // Jitter2 finds its pairs in the order of a hash that is seeded anew in every process, and
+            // by default solves contacts in the order they were found: where several contacts share a
+            // body (a crate among burgers, a pile), two processes then solve in different orders and
+            // drift apart. This mode solves each island's contacts sorted by their shape ids instead.
+            SolveMode = SolveMode.Deterministic,
         };
         _onBeginCollide = OnBeginCollide;
         _onEndCollide = OnEndCollide;

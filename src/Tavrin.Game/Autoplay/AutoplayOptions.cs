@@ -1,4 +1,3 @@
-using System.Reflection;
 using Tavrin.Engine;
 
 namespace Autoplay;
@@ -40,16 +39,15 @@ public sealed record AutoplayOptions
     /// <summary>Reads the scene for the bot. Default value: the game's reader.</summary>
     public Func<Scene, ISituationSource> Source { get; init; } = static scene => new GameReader(scene);
 
-    /// <summary>Assemblies whose start-up hooks run before the scene, as in the desktop program: the
-    /// engine's, the game's (the save file) and the utility library's.</summary>
-    public IReadOnlyList<Assembly> StartupAssemblies { get; init; } =
-    [
-        typeof(Scene).Assembly,
-        typeof(Data.PlayerDataSaver).Assembly,
-        typeof(global::Utility.ResolutionDetector).Assembly,
-    ];
+    /// <summary>The start-up hooks, in order, as in the desktop program: the game's (the save file) and
+    /// the utility library's. Default value: <see cref="Composition.GameStartup.All"/>.</summary>
+    public IReadOnlyList<Action> StartupHooks { get; init; } = Composition.GameStartup.All();
 
     public IReadOnlyList<IAutoplayObserver> Observers { get; init; } = [];
+
+    /// <summary>Cancelled to stop the run between two frames (Ctrl+C, a shutdown); the level in play
+    /// then ends as <see cref="LevelResult.Interrupted"/>.</summary>
+    public CancellationToken Stop { get; init; }
 
     /// <summary>The first problem with these options, or null when they can be played.</summary>
     public string? Validate()

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using Data;
 using Managers;
 using Tavrin.Engine.Hosting;
 
@@ -12,16 +10,12 @@ namespace Autoplay;
 /// game's own announcements. <see cref="Quit"/> ends the application as a player closing the
 /// window does, which writes the save file.
 /// </summary>
-public sealed class AutoplaySession : IDisposable
+public sealed class AutoplaySession : IFrameRunner, IDisposable
 {
     private readonly LevelLoader _loader;
     private readonly IAutoplayObserver[] _observers;
     private readonly string? _startFolder;
-    private LevelResult? _result;
-    private int _level = -1;
-    private int _burgers;
-    private int _hits;
-    private double _levelStart;
+    private readonly LevelTally _tally;
 
     public AutoplaySession(AutoplayOptions options)
     {
@@ -40,7 +34,7 @@ public sealed class AutoplaySession : IDisposable
             {
                 DataPath = _startFolder ?? options.DataDir,
                 RandomSeed = options.Seed,
-                StartupAssemblies = options.StartupAssemblies,
+                StartupHooks = options.StartupHooks,
             });
         }
         catch
@@ -50,14 +44,9 @@ public sealed class AutoplaySession : IDisposable
         }
         try
         {
-            // Disposed with the host, like every subscription made while it runs.
-            Hub.GameStarted.Subscribe(OnGameStarted);
-            Hub.PlayerEatenBurger.Subscribe(_ => _burgers++);
-            Hub.PlayerReceivedDamage.Subscribe(() => _hits++);
-            Hub.LevelComplete.Subscribe(() => _result ??= LevelResult.Win);
-            Hub.LevelFailed.Subscribe(() => _result ??= LevelResult.Fail);
             _loader = Host.Scene.FindComponent<LevelLoader>(includeInactive: true)
                 ?? throw new InvalidOperationException($"the scene '{Host.Scene.Name}' has no level loader: there is no game in it to play");
+            _tally = new LevelTally(_loader);
             Driver = new AutoplayDriver(
                 AutoplayStrategy.Create(options.Strategy, options.Seed),
                 options.Source(Host.Scene),
@@ -93,28 +82,7 @@ public sealed class AutoplaySession : IDisposable
     public int CatalogueSize => _loader.CatalogueSize;
 
     /// <summary>Runs frames until the current level is won or lost, or its time runs out.</summary>
-    public LevelOutcome PlayLevel()
-    {
-        long startFrame = FrameIndex;
-        long wallStart = Stopwatch.GetTimestamp();
-        _levelStart = Time;
-        _result = null;
-        _level = -1;
-        _burgers = 0;
-        _hits = 0;
-        while (_result is null)
-        {
-            if (Time - _levelStart >= Options.LevelTimeLimitSeconds)
-            {
-                _result = LevelResult.Stalled;
-                break;
-            }
-            Frame();
-        }
-        double wallMs = Stopwatch.GetElapsedTime(wallStart).TotalMilliseconds;
-        int level = _level >= 0 ? _level : _loader.LoadedLevelIndex;
-        return new LevelOutcome(level, _result.Value, _burgers, _hits, Time - _levelStart, wallMs, FrameIndex - startFrame);
-    }
+    public LevelOutcome PlayLevel() => _tally.Play(this, Options.LevelTimeLimitSeconds, Options.Stop);
 
     /// <summary>One frame: the bot reads and moves, then the game runs.</summary>
     public void Frame()
@@ -155,8 +123,4 @@ public sealed class AutoplaySession : IDisposable
         }
     }
 
-    private void OnGameStarted()
-    {
-        _level = _loader.LoadedLevelIndex;
-    }
 }

@@ -24,8 +24,8 @@ namespace Autoplay;
 /// </remarks>
 public sealed class GameReader : ISituationSource
 {
-    private const string BurgerTag = "Burger";
-    private const string ObstacleTag = "Obstacle";
+    private const string BurgerTag = Tags.Burger;
+    private const string ObstacleTag = Tags.Obstacle;
 
     // Looks this many seconds of running ahead, plus a fixed distance.
     private const float HorizonSeconds = 4f;
@@ -105,17 +105,17 @@ public sealed class GameReader : ISituationSource
         if (_win is not null && _win.IsShown)
         {
             s.Screen = PlayScreen.Win;
-            s.Button = GameInternals.ContinueButton(_win).SceneObject;
+            s.Button = _win.ContinueButton.SceneObject;
         }
         else if (_fail is not null && _fail.IsShown)
         {
             s.Screen = PlayScreen.Fail;
-            s.Button = GameInternals.RestartButton(_fail).SceneObject;
+            s.Button = _fail.RestartButton.SceneObject;
         }
         else if (_menu is not null && _menu.IsShown)
         {
             s.Screen = PlayScreen.Menu;
-            s.Button = GameInternals.PlayButton(_menu).SceneObject;
+            s.Button = _menu.PlayButton.SceneObject;
         }
         else if (manager is null || manager.IsLevelOver)
         {
@@ -149,8 +149,8 @@ public sealed class GameReader : ISituationSource
         _panel = _scene.FindComponent<TapPanel>(includeInactive: true);
         _runner = _scene.FindComponent<PlayerMovement>(includeInactive: true);
         _neck = _scene.FindComponent<NeckExtension>(includeInactive: true);
-        _head = _neck is null ? null : GameInternals.NeckHead(_neck);
-        _mouth = _head is null ? null : GameInternals.Mouth(_head);
+        _head = _neck is null ? null : _neck.Head;
+        _mouth = _head is null ? null : _head.Mouth;
         _bar = _scene.FindComponent<PlayerAttackMultiplicationBar>(includeInactive: true);
         _loader = _scene.FindComponent<LevelLoader>(includeInactive: true);
     }
@@ -161,7 +161,7 @@ public sealed class GameReader : ISituationSource
     {
         _entries.Clear();
         _walk.Clear();
-        if (_loader is not null && GameInternals.LoadedLevel(_loader) is { } level && level.IsAlive())
+        if (_loader is not null && _loader.LoadedLevel is { } level && level.IsAlive())
         {
             _walk.Push(level.Transform);
         }
@@ -185,8 +185,8 @@ public sealed class GameReader : ISituationSource
             {
                 continue;
             }
-            bool burger = obj.CompareTag(BurgerTag);
-            if (!burger && !obj.CompareTag(ObstacleTag))
+            bool burger = obj.CompareTag(Tags.Burger);
+            if (!burger && !obj.CompareTag(Tags.Obstacle))
             {
                 continue;
             }
@@ -213,9 +213,9 @@ public sealed class GameReader : ISituationSource
         float step = _scene.Time.FixedDeltaTime;
         s.Speed = runner.Speed;
         s.KnockedBack = runner.IsGetHit;
-        s.CruiseSpeed = GameInternals.DefaultSpeed(runner);
-        s.TopSpeed = GameInternals.MaxSpeed(runner);
-        s.Acceleration = GameInternals.SpeedStep(runner) / step;
+        s.CruiseSpeed = runner.DefaultSpeed;
+        s.TopSpeed = runner.MaxSpeed;
+        s.Acceleration = runner.SpeedStep / step;
         s.Rage = manager.IsRageActivated;
         if (_rageBegan)
         {
@@ -259,8 +259,8 @@ public sealed class GameReader : ISituationSource
         _headTopMin = mouth.Max.Y - raised;
         _headTopMax = _headTopMin + ((head.EndPos.Y - head.StartPos.Y) * _headScale);
         // One step of travel moves the head by the step size scaled to the whole extension.
-        float span = GameInternals.MaxNeckYOffset(neck) - head.StartPos.Y;
-        float localStep = span == 0f ? 0f : GameInternals.IncreaseValue(neck) * (head.EndPos.Y - head.StartPos.Y) / span;
+        float span = neck.MaxNeckYOffset - head.StartPos.Y;
+        float localStep = span == 0f ? 0f : neck.IncreaseValue * (head.EndPos.Y - head.StartPos.Y) / span;
         _headRate = MathF.Abs(localStep * _headScale) / step;
 
         _forward = forward;
@@ -342,13 +342,13 @@ public sealed class GameReader : ISituationSource
             s.CanThrow = false;
             return;
         }
-        float x = GameInternals.Arrow(_bar).Transform.LocalPosition.X;
-        s.Zone = GameInternals.GreenMin(_bar) < x && x < GameInternals.GreenMax(_bar) ? ArrowZone.Green
-            : GameInternals.YellowMin(_bar) < x && x < GameInternals.YellowMax(_bar) ? ArrowZone.Yellow
+        float x = _bar.Arrow.Transform.LocalPosition.X;
+        s.Zone = _bar.GreenMin < x && x < _bar.GreenMax ? ArrowZone.Green
+            : _bar.YellowMin < x && x < _bar.YellowMax ? ArrowZone.Yellow
             : ArrowZone.Red;
         // The arrow freezes at a throw and swings again when the boss's answer hits: the same
         // moments that forbid and allow the next throw.
-        s.CanThrow = GameInternals.CanArrowMove(_bar) && !manager.IsLevelOver && PowerBar.GetBurgersCountNumber() > 0f;
+        s.CanThrow = _bar.CanArrowMove && !manager.IsLevelOver && PowerBar.GetBurgersCountNumber() > 0f;
     }
 
     /// <summary>The newest change along a transform's chain of parents.</summary>

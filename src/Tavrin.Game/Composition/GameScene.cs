@@ -34,17 +34,30 @@ public static class GameScene
     public static readonly Vector3 RunnerStart = new(0f, 0f, 1f);
 
     /// <summary>Loads and checks the content in <paramref name="contentDir"/> (a <see cref="ContentError"/> if it is bad) and builds the scene.</summary>
-    public static SceneTemplate Build(string contentDir) => Build(GameContent.Load(contentDir));
+    public static SceneTemplate Build(string contentDir, StartSpot? spot = null) => Build(GameContent.Load(contentDir), spot);
 
-    public static SceneTemplate Build(GameContent content)
+    /// <param name="content">The checked content.</param>
+    /// <param name="spot">Where the chosen level starts, for a designer's test (null: at the start, as in play).</param>
+    public static SceneTemplate Build(GameContent content, StartSpot? spot = null)
     {
+        if (spot?.Check(content) is { } problem)
+        {
+            throw new StartSpotError(problem);
+        }
         var tuning = content.Tuning;
         var levels = new LevelBuilder(tuning);
         var catalogue = new LevelsListData(content.Levels.Select((level, i) =>
             new LevelData(levels.Build(level, i), level.WeightRageBarLimit, level.PowerBarLimit, level.MultiplicatonArrowSpeed)).ToList());
 
         var runner = RunnerBuilder.Build(tuning.Runner, tuning.Throwing, RunnerStart);
-        var lookTarget = runner.Find(RunnerBuilder.LookTargetName)!;
+        // The running camera rides a rig on the runner that turns into corners ahead of it.
+        var rig = new ObjectTemplate("CameraRig") { Position = RunnerStart };
+        rig.With<TrackCameraRig>((r, map) =>
+        {
+            r.Runner = map.TransformOf(runner);
+            r.Reach = tuning.Track.PieceLength * 1.5f;
+        });
+        var lookTarget = rig.Child(RunnerBuilder.LookTargetName);
         lookTarget.Position = tuning.Camera.LookAhead;
 
         var managers = new ObjectTemplate("Managers");
@@ -58,6 +71,18 @@ public static class GameScene
             .SetGreenLineAttackPower(game.GreenLineAttackPower)
             .SetRageDuration(game.RageDuration);
         managers.Add<LevelLoader>().SetLevelsData(catalogue);
+        if (spot is not null)
+        {
+            var level = content.Levels[spot.Level];
+            managers.With<SpotStart>(s =>
+            {
+                s.Level = spot.Level;
+                s.Distance = spot.Distance;
+                s.Track = level.Track;
+                s.BurgersAt = [.. level.Burgers.SelectMany(row => Enumerable.Range(0, row.Count).Select(i => row.Burger(i).At))];
+                s.CratesAt = [.. level.Boxes.Select(box => box.At)];
+            });
+        }
         managers.Add<ObstacleManager>();
         managers.Add<TapticManager>();
         managers.Add<global::_Code.Analytics.Analytics>();
@@ -67,7 +92,8 @@ public static class GameScene
         var scene = new SceneTemplate(Name);
         scene.Add(managers);
         scene.Add(runner);
-        foreach (var root in Cameras(tuning.Camera, runner, lookTarget))
+        scene.Add(rig);
+        foreach (var root in Cameras(tuning.Camera, runner, rig, lookTarget))
         {
             scene.Add(root);
         }
@@ -78,11 +104,12 @@ public static class GameScene
         return scene;
     }
 
-    private static IEnumerable<ObjectTemplate> Cameras(CameraTuning tuning, ObjectTemplate runner, ObjectTemplate lookTarget)
+    private static IEnumerable<ObjectTemplate> Cameras(CameraTuning tuning, ObjectTemplate runner, ObjectTemplate rig, ObjectTemplate lookTarget)
     {
         var main = new ObjectTemplate("MainCamera") { Position = RunnerStart + tuning.FollowOffset };
-        main.With<Camera>(c =>
+        main.With<Camera>((c, map) =>
         {
+            c.Subject = map.TransformOf(runner);
             c.BackgroundColor = Palette.Sky;
             c.FieldOfView = tuning.FieldOfView;
             c.FarClip = 260f;
@@ -99,7 +126,7 @@ public static class GameScene
         run.With<VirtualCamera>((c, map) =>
         {
             c.Priority = 1;
-            c.Follow = map.TransformOf(runner);
+            c.Follow = map.TransformOf(rig);
             c.OffsetInTargetSpace = true;
             c.FollowOffset = tuning.FollowOffset;
             c.FollowDamping = tuning.FollowDamping;
@@ -147,7 +174,7 @@ public static class GameScene
         return holder;
     }
 
-    private static ObjectTemplate Sun() => new ObjectTemplate("Sun") { Rotation = MathUtil.FromEulerDegrees(50f, 35f, 0f) }
+    public static ObjectTemplate Sun() => new ObjectTemplate("Sun") { Rotation = MathUtil.FromEulerDegrees(50f, 35f, 0f) }
         .With<Light>(l =>
         {
             l.Type = LightType.Directional;
@@ -156,7 +183,7 @@ public static class GameScene
         });
 
     /// <summary>A lawn under everything, with darker stripes like a mown field.</summary>
-    private static ObjectTemplate Lawn()
+    public static ObjectTemplate Lawn()
     {
         var lawn = new ObjectTemplate("Lawn") { Position = new Vector3(0f, -0.7f, 120f) };
         Parts.Part(lawn, "Grass", Vector3.Zero, Mesh.Plane(500f, 600f), Palette.Grass);

@@ -21,10 +21,46 @@ public static class ContentBaking
             var map = TrackMap.Parse(shown, level.Map);
             var track = TrackBaker.Bake(map, tuning.Track.PieceLength);
             string path = Path.Combine(levelsDir, LevelReader.TrackFileName(name));
-            File.WriteAllText(path, ContentJson.Write(TrackBaker.ToFile(track, level.Map!)));
+            try
+            {
+                File.WriteAllText(path, ContentJson.Write(TrackBaker.ToFile(track, level.Map!)));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                throw new ContentError($"{GameContent.LevelsFolder}/{LevelReader.TrackFileName(name)}", "-", "not written", e.Message);
+            }
             written.Add(path);
             LevelReader.Read(levelsDir, name, tuning.Track.PieceLength);
         }
         return written;
+    }
+
+    /// <summary>
+    /// Bakes the catalogue's levels whose track file is missing or was baked from another map or piece
+    /// length, and returns the paths written: what a designer's edit of a map needs before the level
+    /// can be played. Throws <see cref="ContentError"/> at the first bad file.
+    /// </summary>
+    public static IReadOnlyList<string> BakeStale(string contentDir)
+    {
+        var tuning = Tuning.Read(contentDir);
+        string levelsDir = Path.Combine(contentDir, GameContent.LevelsFolder);
+        var stale = GameContent.ReadCatalogue(contentDir).Where(name => !IsBaked(levelsDir, name, tuning.Track.PieceLength)).ToList();
+        return stale.Count == 0 ? [] : Bake(contentDir, stale);
+    }
+
+    private static bool IsBaked(string levelsDir, string name, float pieceLength)
+    {
+        var level = ContentJson.Read<LevelFile>(Path.Combine(levelsDir, name), $"{GameContent.LevelsFolder}/{name}");
+        string trackName = LevelReader.TrackFileName(name);
+        try
+        {
+            var track = ContentJson.Read<TrackFile>(Path.Combine(levelsDir, trackName), $"{GameContent.LevelsFolder}/{trackName}");
+            return level.Map is not null && track.Map is not null && track.Map.SequenceEqual(level.Map) && track.PieceLength == pieceLength;
+        }
+        catch (ContentError)
+        {
+            // A missing or damaged track file is baked again.
+            return false;
+        }
     }
 }

@@ -73,6 +73,9 @@ public sealed class LevelEditor
 
     public IReadOnlyCollection<int> Selection => _selection;
 
+    /// <summary>Counts every change of the level, its check, the selection or a save: a view redraws what depends on them when it moves.</summary>
+    public int Version { get; private set; }
+
     public IReadOnlyList<EditorItem> Selected => [.. _items.Where(i => _selection.Contains(i.Id))];
 
     /// <summary>
@@ -140,6 +143,7 @@ public sealed class LevelEditor
 
     public void Select(int id, bool add = false)
     {
+        Version++;
         if (!add)
         {
             _selection.Clear();
@@ -153,6 +157,7 @@ public sealed class LevelEditor
     /// <summary>Adds or removes <paramref name="id"/> (Shift or Ctrl with a click).</summary>
     public void Toggle(int id)
     {
+        Version++;
         if (!_selection.Remove(id))
         {
             Select(id, add: true);
@@ -168,7 +173,11 @@ public sealed class LevelEditor
         }
     }
 
-    public void ClearSelection() => _selection.Clear();
+    public void ClearSelection()
+    {
+        Version++;
+        _selection.Clear();
+    }
 
     // ----- edits -----
 
@@ -232,7 +241,7 @@ public sealed class LevelEditor
                 doc.Set(record, list, "peak", MathF.Min(1f, height + 0.5f));
                 break;
             case PlacementKind.Bar or PlacementKind.Gate or PlacementKind.PillarLeft or PlacementKind.PillarRight:
-                doc.SetText(record, list, "kind", kind switch { PlacementKind.Bar => "bar", PlacementKind.Gate => "gate", _ => "pillar" });
+                doc.SetText(record, list, "kind", LevelDocument.ObstacleName(kind));
                 if (kind == PlacementKind.PillarRight)
                 {
                     doc.SetText(record, list, "side", "right");
@@ -363,6 +372,7 @@ public sealed class LevelEditor
 
     private void Refresh()
     {
+        Version++;
         _document = new LevelDocument(_history.Current);
         _items = _document.Items();
         _selection.RemoveWhere(id => !_items.Any(i => i.Id == id));
@@ -405,14 +415,44 @@ public sealed class LevelEditor
         {
             return fault;
         }
+        string written = Write(ContentDir);
+        _savedText = written;
+        Version++;
+        return null;
+    }
+
+    // The level (as read when unchanged) and its baked track into contentDir's levels folder.
+    private string Write(string contentDir)
+    {
         string written = _document.Write();
-        string text = written == _writtenAtLoad ? _loadedText : written;
-        string levels = Path.Combine(ContentDir, GameContent.LevelsFolder);
-        ContentFiles.WriteAtomically(Path.Combine(levels, FileName), text);
+        string levels = Path.Combine(contentDir, GameContent.LevelsFolder);
+        ContentFiles.WriteAtomically(Path.Combine(levels, FileName), written == _writtenAtLoad ? _loadedText : written);
         ContentFiles.WriteAtomically(Path.Combine(levels, LevelReader.TrackFileName(FileName)),
             ContentJson.Write(TrackBaker.ToFile(Level!.Track, _document.Map)));
-        _savedText = written;
-        return null;
+        return written;
+    }
+
+    /// <summary>
+    /// A copy of the content folder in <paramref name="scratchDir"/> with this level as it stands
+    /// (saved or not) in its place in the catalogue, appended when the catalogue does not list it:
+    /// what a report's worker processes read. Returns the level's catalogue index; throws when the
+    /// level has a fault.
+    /// </summary>
+    public int ExportTo(string scratchDir)
+    {
+        if (Fault is { } fault)
+        {
+            throw fault.Error;
+        }
+        foreach (string file in Directory.GetFiles(ContentDir, "*", SearchOption.AllDirectories))
+        {
+            string target = Path.Combine(scratchDir, Path.GetRelativePath(ContentDir, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target, overwrite: true);
+        }
+        Write(scratchDir);
+        int index = GameContent.ReadCatalogue(scratchDir).ToList().IndexOf(FileName);
+        return index >= 0 ? index : CatalogueEdit.Insert(scratchDir, FileName, null);
     }
 
     /// <summary>

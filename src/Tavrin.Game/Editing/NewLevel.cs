@@ -44,16 +44,7 @@ public static partial class NewLevel
             throw;
         }
 
-        string cataloguePath = Path.Combine(levels, GameContent.CatalogueName);
-        var catalogue = LayoutReader.Read(File.ReadAllText(cataloguePath));
-        if (catalogue.Root is not LayoutObject root || root["levels"] is not LayoutArray list)
-        {
-            throw new ContentError(catalogueShown, "levels", "missing", "the list of level files in play order");
-        }
-        var entry = catalogue.Adopt(new LayoutValue(LayoutJson.Text(fileName)));
-        int at = place ?? list.Items.Count;
-        list.Items.Insert(at, entry);
-        ContentFiles.WriteAtomically(cataloguePath, LayoutWriter.Write(catalogue));
+        CatalogueEdit.Insert(contentDir, fileName, place);
         return fileName;
     }
 

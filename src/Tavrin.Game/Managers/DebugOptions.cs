@@ -11,8 +11,8 @@ namespace Managers;
 /// <remarks>Fires: ForceLevelChangeFromDebugger, then LoadLevel (the three level actions).</remarks>
 public sealed class DebugOptions
 {
-    [BeforeFirstScene]
-    private static void Register() => DebugPanel.Register(new DebugOptions());
+    /// <summary>Start-up hook (<see cref="Composition.GameStartup"/>).</summary>
+    internal static void Register() => DebugPanel.Register(new DebugOptions());
 
     /// <summary>The record in memory becomes a default one; nothing is written or reloaded, and the
     /// sound and vibration settings in effect stay in effect.</summary>

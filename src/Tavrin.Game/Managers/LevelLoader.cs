@@ -26,8 +26,14 @@ public sealed class LevelLoader : Component
     /// <summary>The catalogue index of the level loaded last (the one being played).</summary>
     public int LoadedLevelIndex => _lastLevelIndex;
 
+    /// <summary>The instance of the level loaded last.</summary>
+    public SceneObject? LoadedLevelObject => _lastSpawnedLevel;
+
     /// <summary>Number of levels in the catalogue.</summary>
     public int CatalogueSize => _levelsData.GetListSize();
+
+    /// <summary>The level instance in play, if one is loaded.</summary>
+    internal SceneObject? LoadedLevel => _lastSpawnedLevel;
 
     protected override void Awake()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Data;
 using Managers;
 using Tavrin.Engine;
 using Tavrin.Engine.Physics;
@@ -34,6 +35,9 @@ public sealed class Head : Component, ITriggerEnterHandler, ICollisionEnterHandl
 
     /// <summary>The head's highest local position.</summary>
     public Vector3 EndPos => _endPos;
+
+    /// <summary>The mouth's box, stretched as the neck rises.</summary>
+    internal BoxCollider Mouth => _collider;
 
     protected override void Awake()
     {
@@ -91,7 +95,7 @@ public sealed class Head : Component, ITriggerEnterHandler, ICollisionEnterHandl
 
     public void OnTriggerEnter(Collider other)
     {
-        if (other.CompareTag("Burger"))
+        if (other.CompareTag(Tags.Burger))
         {
             EnterBurger(other);
         }
@@ -100,7 +104,7 @@ public sealed class Head : Component, ITriggerEnterHandler, ICollisionEnterHandl
     // Every obstacle collision goes on; the collision reaction decides whether it hurts.
     public void OnCollisionEnter(Collision collision)
     {
-        if (collision.Collider.CompareTag("Obstacle"))
+        if (collision.Collider.CompareTag(Tags.Obstacle))
         {
             _playerColliisionReaction.ObstacleCollision(collision);
         }

@@ -22,6 +22,14 @@ public sealed class NeckExtension : Component
     private bool _isTapHold;
     private bool _isLastTapHoldState;
 
+    /// <summary>The height the neck raises the head to.</summary>
+    internal float MaxNeckYOffset => _maxNeckYOffset;
+
+    /// <summary>How far the neck moves the head per physics step.</summary>
+    internal float IncreaseValue => _increaseValue;
+
+    internal Head Head => _head;
+
     protected override void Awake()
     {
         Hub.GameTapPressed.Subscribe(() => _isTapHold = true).AddTo(this);

@@ -57,6 +57,15 @@ public sealed class PlayerMovement : Component
     /// <summary>Signed speed along the forward direction, in units per second; negative while knocked back.</summary>
     public float Speed => _speed;
 
+    /// <summary>The speed the runner returns to after a knock-back, units per second.</summary>
+    internal float DefaultSpeed => _defaultSpeed;
+
+    /// <summary>The speed the finger drives the runner up to, units per second.</summary>
+    internal float MaxSpeed => _maxSpeed;
+
+    /// <summary>How much the speed rises per physics step while the finger is down, units per second.</summary>
+    internal float SpeedStep => _speedDicIncrDelta;
+
     /// <summary>The runner's top speed, readable without a reference to the runner (the burger boxes use it).</summary>
     public static float GetCurrentMaxSpeed() => _maxSpeedStatic;
 
@@ -150,9 +159,23 @@ public sealed class PlayerMovement : Component
     {
         StopRoutine(_jump);
         _jump = null;
+        Teleport(_startSpawnPos);
+    }
+
+    /// <summary>Puts the runner, standing, at <paramref name="position"/> facing <paramref name="rotation"/>
+    /// (a designer's start part of the way along a track), without touching anything on the way.</summary>
+    public void PlaceAt(Vector3 position, Quaternion rotation)
+    {
+        _rb.Rotation = rotation;
+        Teleport(position);
+    }
+
+    // With the collider off, the move reports no contact with whatever lies between.
+    private void Teleport(Vector3 position)
+    {
         _rb.IsKinematic = true;
         _collider.Enabled = false;
-        _rb.Position = _startSpawnPos;
+        _rb.Position = position;
         _rb.IsKinematic = false;
         _collider.Enabled = true;
     }

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Tavrin.Engine;
 
 namespace Replays;
@@ -15,8 +14,8 @@ public sealed record ReplayOptions
     /// <summary>Builds the scene the recording was made in.</summary>
     public required Func<SceneTemplate> Scene { get; init; }
 
-    /// <summary>The start-up hooks' assemblies, as for the recorded run.</summary>
-    public required IReadOnlyList<Assembly> StartupAssemblies { get; init; }
+    /// <summary>The start-up hooks, as for the recorded run.</summary>
+    public required IReadOnlyList<Action> StartupHooks { get; init; }
 
     /// <summary>Game time after which a level that is neither won nor lost counts as stalled. Default value: 300 s.</summary>
     public double LevelTimeLimitSeconds { get; init; } = 300;

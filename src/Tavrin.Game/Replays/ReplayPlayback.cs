@@ -50,7 +50,7 @@ public sealed class ReplayPlayback : IDisposable
         {
             DataPath = DataFolder,
             RandomSeed = Recording.Seed,
-            StartupAssemblies = options.StartupAssemblies,
+            StartupHooks = options.StartupHooks,
             FixedDeltaTime = Recording.FixedDeltaTime,
             ScreenWidth = keepScreen ? options.ScreenWidth : Recording.ScreenWidth,
             ScreenHeight = keepScreen ? options.ScreenHeight : Recording.ScreenHeight,

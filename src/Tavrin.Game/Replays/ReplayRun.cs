@@ -40,7 +40,7 @@ public static class ReplayRun
             var hash = new StateHash();
             var hashes = new List<string>();
             bool matches = true;
-            using var session = new ReplaySession(recording, options.Scene, options.StartupAssemblies, fps);
+            using var session = new ReplaySession(recording, options.Scene, options.StartupHooks, fps);
             for (int i = 0; i < recording.LevelHashes.Count; i++)
             {
                 var outcome = session.PlayLevel(options.LevelTimeLimitSeconds);

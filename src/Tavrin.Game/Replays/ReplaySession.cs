@@ -1,7 +1,4 @@
-using System.Diagnostics;
-using System.Reflection;
 using Autoplay;
-using Data;
 using Managers;
 using Tavrin.Engine;
 using Tavrin.Engine.Hosting;
@@ -14,16 +11,12 @@ namespace Replays;
 /// and the recorded pointer events reach the game after the same fixed steps as when recording,
 /// at any frame rate. Levels are counted from the game's own announcements, as in a headless run.
 /// </summary>
-public sealed class ReplaySession : IDisposable
+public sealed class ReplaySession : IFrameRunner, IDisposable
 {
-    private readonly LevelLoader _loader;
     private readonly ReplayPlayback _playback;
-    private LevelResult? _result;
-    private int _level = -1;
-    private int _burgers;
-    private int _hits;
+    private readonly LevelTally _tally;
 
-    public ReplaySession(ReplayRecording recording, Func<SceneTemplate> scene, IReadOnlyList<Assembly> startupAssemblies, int fps)
+    public ReplaySession(ReplayRecording recording, Func<SceneTemplate> scene, IReadOnlyList<Action> startupHooks, int fps)
     {
         ArgumentNullException.ThrowIfNull(recording);
         ArgumentNullException.ThrowIfNull(scene);
@@ -34,7 +27,7 @@ public sealed class ReplaySession : IDisposable
         _playback = ReplayPlayback.Prepare(recording);
         try
         {
-            Host = new HeadlessHost(scene(), _playback.HostOptions(new HostOptions { StartupAssemblies = startupAssemblies }));
+            Host = new HeadlessHost(scene(), _playback.HostOptions(new HostOptions { StartupHooks = startupHooks }));
         }
         catch
         {
@@ -43,14 +36,9 @@ public sealed class ReplaySession : IDisposable
         }
         try
         {
-            // Disposed with the host, like every subscription made while it runs.
-            Hub.GameStarted.Subscribe(() => _level = _loader!.LoadedLevelIndex);
-            Hub.PlayerEatenBurger.Subscribe(_ => _burgers++);
-            Hub.PlayerReceivedDamage.Subscribe(() => _hits++);
-            Hub.LevelComplete.Subscribe(() => _result ??= LevelResult.Win);
-            Hub.LevelFailed.Subscribe(() => _result ??= LevelResult.Fail);
-            _loader = Host.Scene.FindComponent<LevelLoader>(includeInactive: true)
+            var loader = Host.Scene.FindComponent<LevelLoader>(includeInactive: true)
                 ?? throw new InvalidOperationException($"the scene '{Host.Scene.Name}' has no level loader: there is no game in it to replay");
+            _tally = new LevelTally(loader);
             _playback.Start(Host);
         }
         catch
@@ -73,28 +61,13 @@ public sealed class ReplaySession : IDisposable
     public double Time => FrameIndex * FrameTime;
 
     /// <summary>Runs frames until the current level is won or lost, or <paramref name="timeLimitSeconds"/> of game time pass.</summary>
-    public LevelOutcome PlayLevel(double timeLimitSeconds)
+    public LevelOutcome PlayLevel(double timeLimitSeconds) => _tally.Play(this, timeLimitSeconds);
+
+    /// <summary>One frame: the recorded events due by its end reach the game, then the game runs.</summary>
+    public void Frame()
     {
-        long startFrame = FrameIndex;
-        long wallStart = Stopwatch.GetTimestamp();
-        double start = Time;
-        _result = null;
-        _level = -1;
-        _burgers = 0;
-        _hits = 0;
-        while (_result is null)
-        {
-            if (Time - start >= timeLimitSeconds)
-            {
-                _result = LevelResult.Stalled;
-                break;
-            }
-            _playback.Frame(Host, (float)FrameTime);
-            FrameIndex++;
-        }
-        double wallMs = Stopwatch.GetElapsedTime(wallStart).TotalMilliseconds;
-        int level = _level >= 0 ? _level : _loader.LoadedLevelIndex;
-        return new LevelOutcome(level, _result.Value, _burgers, _hits, Time - start, wallMs, FrameIndex - startFrame);
+        _playback.Frame(Host, (float)FrameTime);
+        FrameIndex++;
     }
 
     public void Dispose()

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using GameCore;
 using Managers;
 using Tavrin.Engine;
@@ -75,9 +74,9 @@ public sealed class StateHash
         scene.FindComponents(_bars, includeInactive: true);
         foreach (var bar in _bars)
         {
-            Add(BarValue(bar));
-            Add(BarLimit(bar));
-            Add(BarFill(bar));
+            Add(bar.Value);
+            Add(bar.Limit);
+            Add(bar.ShownFill);
             Add(bar.TargetFill);
         }
         Add(PowerBar.GetBurgersCountNumber());
@@ -149,13 +148,4 @@ public sealed class StateHash
             bits >>= 8;
         }
     }
-
-    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_curValue")]
-    private static extern ref float BarValue(BaseBar bar);
-
-    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_maxBarValueLimit")]
-    private static extern ref float BarLimit(BaseBar bar);
-
-    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_curBarKValue")]
-    private static extern ref float BarFill(BaseBar bar);
 }

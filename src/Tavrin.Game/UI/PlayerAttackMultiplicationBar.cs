@@ -165,4 +165,14 @@ public sealed class PlayerAttackMultiplicationBar : Component
     internal float TotalTime => _totalTime;
 
     internal bool CanArrowMove => _canArrowMove;
+
+    internal UIRect Arrow => _arrow;
+
+    internal float GreenMin => _greenBorderMin;
+
+    internal float GreenMax => _greenBorderMax;
+
+    internal float YellowMin => _yellowBorderMin;
+
+    internal float YellowMax => _yellowBorderMax;
 }

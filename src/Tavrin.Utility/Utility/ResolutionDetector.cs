@@ -15,8 +15,8 @@ public static class ResolutionDetector
 
     public static PixelRect SafeArea { get; private set; }
 
-    [BeforeFirstScene]
-    private static void Init()
+    /// <summary>Start-up hook (<see cref="UtilityStartup"/>).</summary>
+    internal static void Init()
     {
         Read();
         PollInRuntime();

@@ -14,10 +14,10 @@ public static class WindowBranding
     /// is created with and never changes it afterwards, so the window is created titled with the
     /// application id, which the desktop entry's StartupWMClass names, and retitled at once.
     /// </summary>
-    public static void InitWindow(int width, int height)
+    public static void InitWindow(int width, int height, string? title = null)
     {
         Raylib.InitWindow(width, height, AppIdentity.Id);
-        Raylib.SetWindowTitle(AppIdentity.Title);
+        Raylib.SetWindowTitle(title ?? AppIdentity.Title);
         SetIcon();
     }
 

@@ -19,11 +19,13 @@ public static class TavrinCommandLine
     {
         Description = "Keep the save file (and screenshots) under DIR instead of the user's data folder",
         HelpName = "DIR",
+        // Accepted before a command or after it, wherever a user types it.
+        Recursive = true,
     };
     private static readonly Option<string?> ContentFolder = ContentOption.Create();
     private static readonly Option<(int Width, int Height)?> Size = new("--size")
     {
-        Description = "The window's size at start (default 540x960)",
+        Description = "The window's size at start (default: the largest portrait window that fits the screen)",
         HelpName = "WxH",
         CustomParser = ParseSize,
     };
@@ -39,6 +41,11 @@ public static class TavrinCommandLine
         Description = "Start at this level of the catalogue (0 is the first) without touching the save file",
         HelpName = "N",
     };
+    private static readonly Option<float?> At = new("--at")
+    {
+        Description = "With --level: start that level this many metres along its track, the burgers before it counted as eaten",
+        HelpName = "DISTANCE",
+    };
     private static readonly Option<string?> Autoplay = new("--autoplay")
     {
         Description = "Let the bot play: good, idle or random",
@@ -49,7 +56,7 @@ public static class TavrinCommandLine
         Description = $"Write a PNG of the window after --frames frames (default {DesktopOptions.DefaultScreenshotFrames}) and quit",
         HelpName = "FILE",
     };
-    private static readonly Option<int> Frames = new("--frames") { Description = "Quit after N frames", HelpName = "N" };
+    private static readonly Option<int> Frames = new("--frames") { Description = "Quit after N frames (0, the default: run until the window is closed)", HelpName = "N" };
     private static readonly Option<int> BenchFrames = new("--bench-frames")
     {
         Description = "Render N frames uncapped, print their timing as one JSON line and quit",
@@ -61,7 +68,7 @@ public static class TavrinCommandLine
         HelpName = "NAME",
     };
     private static readonly Option<bool> Gizmos = new("--gizmos") { Description = "Draw every object's transform as a box, and the debug lines" };
-    private static readonly Option<bool> DebugPanel = new("--debug-panel") { Description = "Start with the debug panel open (F1 toggles it)" };
+    private static readonly Option<bool> DebugPanel = new("--debug-panel") { Description = "The tester's debug panel: open at start, F1 toggles it (without this option it never opens)" };
     private static readonly Option<bool> TraceInput = new("--trace-input")
     {
         Description = "Print every pointer event sent to the game and every change of screen, one line each",
@@ -98,13 +105,14 @@ public static class TavrinCommandLine
 
     static TavrinCommandLine()
     {
-        Autoplay.AcceptOnlyFromAmong("good", "idle", "random");
-        Scene.AcceptOnlyFromAmong([.. SceneCatalog.Names]);
-        AtLeast(Frames, 0);
-        AtLeast(BenchFrames, 1);
-        AtLeast(Level, 0);
-        AtLeast(Levels, 1);
-        AtLeast(Fps, 1);
+        OneOf(Autoplay, [.. global::Autoplay.AutoplayStrategy.Names]);
+        OneOf(Scene, [.. SceneCatalog.Names]);
+        WholeNumber.Of(Seed, int.MinValue);
+        WholeNumber.Of(Frames, 0);
+        WholeNumber.Of(BenchFrames, 1);
+        WholeNumber.Of(Level, 0);
+        WholeNumber.Of(Levels, 1);
+        WholeNumber.Of(Fps, global::Autoplay.AutoplayOptions.MinFps, global::Autoplay.AutoplayOptions.MaxFps);
         NotBlank(DataDir);
         NotBlank(Screenshot);
         NotBlank(Record);
@@ -115,7 +123,7 @@ public static class TavrinCommandLine
     public static RootCommand Build()
     {
         var root = new RootCommand("Tavrin: a one-touch runner. Hold to stretch, release to duck, tap to throw at the boss.");
-        foreach (var option in (Option[])[DataDir, ContentFolder, Size, Fullscreen, Seed, Level, Autoplay, Screenshot, Frames, BenchFrames,
+        foreach (var option in (Option[])[DataDir, ContentFolder, Size, Fullscreen, Seed, Level, At, Autoplay, Screenshot, Frames, BenchFrames,
                      Scene, Gizmos, DebugPanel, TraceInput, Headless, Levels, Fps, Record, Replay])
         {
             root.Options.Add(option);
@@ -129,6 +137,8 @@ public static class TavrinCommandLine
             return options.Headless ? HeadlessEntry.Run(options) : WindowEntry.Run(options);
         });
         root.Subcommands.Add(BakeCommand.Create());
+        root.Subcommands.Add(SchemaCommand.Create());
+        root.Subcommands.Add(EditCommand.Create());
         root.Subcommands.Add(BalanceCommand.Create());
         root.Subcommands.Add(BalanceCommand.CreateWorker());
         return root;
@@ -165,18 +175,21 @@ public static class TavrinCommandLine
 
     public static DesktopOptions ToOptions(ParseResult result)
     {
-        var (width, height) = result.GetValue(Size) ?? (DesktopApp.DefaultWidth, DesktopApp.DefaultHeight);
+        var size = result.GetValue(Size);
+        var (width, height) = size ?? (DesktopApp.DefaultWidth, DesktopApp.DefaultHeight);
         string? screenshot = result.GetValue(Screenshot);
         int frames = result.GetValue(Frames);
         return new DesktopOptions
         {
             DataDir = result.GetValue(DataDir),
             ContentDir = result.GetValue(ContentFolder),
+            SizeGiven = size is not null,
             Width = width,
             Height = height,
             Fullscreen = result.GetValue(Fullscreen),
             Seed = result.GetValue(Seed),
             Level = result.GetValue(Level),
+            At = result.GetValue(At),
             Autoplay = result.GetValue(Autoplay),
             ScreenshotPath = screenshot,
             Frames = screenshot is not null && frames == 0 ? DesktopOptions.DefaultScreenshotFrames : frames,
@@ -205,6 +218,19 @@ public static class TavrinCommandLine
     /// <summary>An option meant for the other mode is a mistake worth saying, not something to ignore.</summary>
     private static void CheckModes(CommandResult command)
     {
+        try
+        {
+            CheckModeOptions(command);
+        }
+        catch (InvalidOperationException)
+        {
+            // An option whose value did not parse: its own error says it all, and the others
+            // cannot be checked against a value that does not exist.
+        }
+    }
+
+    private static void CheckModeOptions(CommandResult command)
+    {
         bool headless = command.GetValue(Headless);
         foreach (var option in headless ? WindowOnly : HeadlessOnly)
         {
@@ -217,13 +243,27 @@ public static class TavrinCommandLine
         {
             command.AddError("--headless needs --autoplay good|idle|random or --replay FILE");
         }
+        if (command.GetResult(At) is { Implicit: false } && command.GetValue(Level) is null)
+        {
+            command.AddError("--at needs --level N: the level to start part of the way along");
+        }
         if (command.GetValue(Record) is not null && command.GetValue(Replay) is not null)
         {
             command.AddError("--record and --replay cannot be used together");
         }
+        if (command.GetValue(Scene) is { } scene && scene != SceneCatalog.Default)
+        {
+            foreach (var option in (Option[])[Autoplay, Level, Replay])
+            {
+                if (command.GetResult(option) is { Implicit: false })
+                {
+                    command.AddError($"{option.Name} plays the game, not --scene {scene}");
+                }
+            }
+        }
     }
 
-    private static (int, int)? ParseSize(ArgumentResult result)
+    internal static (int, int)? ParseSize(ArgumentResult result)
     {
         string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
         int x = text.IndexOfAny(['x', 'X']);
@@ -238,21 +278,21 @@ public static class TavrinCommandLine
         return null;
     }
 
-    private static void AtLeast(Option<int> option, int minimum) => option.Validators.Add(r =>
+    /// <summary>One of <paramref name="names"/>, said in one line when it is not.</summary>
+    private static void OneOf(Option<string?> option, string[] names)
     {
-        if (r.GetValueOrDefault<int>() < minimum)
+        option.CompletionSources.Add(names);
+        option.CustomParser = result =>
         {
-            r.AddError($"{option.Name} needs a whole number of {minimum} or more");
-        }
-    });
-
-    private static void AtLeast(Option<int?> option, int minimum) => option.Validators.Add(r =>
-    {
-        if (r.GetValueOrDefault<int?>() is { } value && value < minimum)
-        {
-            r.AddError($"{option.Name} needs a whole number of {minimum} or more");
-        }
-    });
+            string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+            if (names.Contains(text, StringComparer.Ordinal))
+            {
+                return text;
+            }
+            result.AddError($"{option.Name} needs one of: {string.Join(", ", names)} (got '{text}')");
+            return null;
+        };
+    }
 
     private static void NotBlank(Option<string?> option) => option.Validators.Add(r =>
     {

@@ -11,9 +11,8 @@ namespace Tavrin.Controls;
 /// tap, a remote desktop): raylib keeps one state per button and compares it frame to frame, so such
 /// a click leaves nothing to see. The capture sits in front of raylib's own button and cursor
 /// callbacks in the window library (GLFW, built into raylib) and passes every event on to them, so
-/// raylib's state stays as it was. GLFW's functions are found among the library's exports, or in a
-/// Linux build's symbol table; where neither has them (the Windows build), <see cref="Install"/>
-/// returns false and the caller reads raylib's per-frame state instead.
+/// raylib's state stays as it was. Where GLFW's functions cannot be reached (see <see cref="Glfw"/>),
+/// <see cref="Install"/> returns false and the caller reads raylib's per-frame state instead.
 /// </summary>
 public static unsafe class ButtonCapture
 {
@@ -42,7 +41,7 @@ public static unsafe class ButtonCapture
         {
             return true;
         }
-        if (Resolve() is not { } glfw)
+        if (Glfw.Functions(GlfwFunctions) is not { } glfw)
         {
             return false;
         }
@@ -91,51 +90,5 @@ public static unsafe class ButtonCapture
         {
             s_nextCursor(window, x, y);
         }
-    }
-
-    /// <summary>The addresses of <see cref="GlfwFunctions"/> in the loaded raylib, or null.</summary>
-    private static nint[]? Resolve()
-    {
-        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out nint library))
-        {
-            return null;
-        }
-        var found = new nint[GlfwFunctions.Length];
-        bool exported = true;
-        for (int i = 0; i < found.Length && exported; i++)
-        {
-            exported = NativeLibrary.TryGetExport(library, GlfwFunctions[i], out found[i]);
-        }
-        if (exported)
-        {
-            return found;
-        }
-        return OperatingSystem.IsLinux() ? FromSymbolTable(library) : null;
-    }
-
-    /// <summary>A Linux build keeps GLFW's functions to itself but lists them in its symbol table: their
-    /// offsets added to the library's load address, checked against one function it does export.</summary>
-    private static nint[]? FromSymbolTable(nint library)
-    {
-        const string Exported = "InitWindow";
-        if (!NativeLibrary.TryGetExport(library, Exported, out nint initWindow) || LoadedFile.Of(initWindow) is not { } loaded)
-        {
-            return null;
-        }
-        var symbols = ElfSymbols.Read(loaded.Path, [Exported, .. GlfwFunctions]);
-        if (symbols?.Offset(Exported) is not { } initOffset || (nint)(loaded.Base + (long)initOffset) != initWindow)
-        {
-            return null;
-        }
-        var found = new nint[GlfwFunctions.Length];
-        for (int i = 0; i < found.Length; i++)
-        {
-            if (symbols.Offset(GlfwFunctions[i]) is not { } offset)
-            {
-                return null;
-            }
-            found[i] = (nint)(loaded.Base + (long)offset);
-        }
-        return found;
     }
 }

@@ -20,5 +20,8 @@ public sealed class SoundStart(bool scripted) : IDisposable
         _sounds?.Update();
     }
 
+    /// <summary>A new game took the old one's place (a content reload): the sounds listen to it.</summary>
+    public void HostChanged() => _sounds?.Subscribe();
+
     public void Dispose() => _sounds?.Dispose();
 }

@@ -22,7 +22,7 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>The fog is complete at the camera's far clip, and never further than this: beyond it a
     /// level's far end is a few pixels of detail, and drawing it costs as much as the near part.</summary>
-    private const float MaxFogDistance = 150f;
+    public const float MaxFogDistance = 150f;
 
     private readonly LitShader _shader = new();
     private readonly MeshPass _meshes;
@@ -51,8 +51,9 @@ public sealed class SceneRenderer : IDisposable
     public IReadOnlyList<Engine.UI.UIDrawItem> UIDrawList => _ui.DrawList;
 
     /// <summary>Draws the scene into the current view; <paramref name="debugPanel"/> lays out the debug
-    /// panel's buttons, which only a running frame may do.</summary>
-    public void Draw(Scene scene, bool gizmos, bool debugPanel)
+    /// panel's buttons, which only a running frame may do. <paramref name="fogLimit"/> is the furthest
+    /// the fog may start completing (the level editor's whole-track view looks further than a player).</summary>
+    public void Draw(Scene scene, bool gizmos, bool debugPanel, float fogLimit = MaxFogDistance)
     {
         var cameras = ComponentRegistry<EngineCamera>.Of(scene).Items;
         var view = cameras.Count > 0 ? cameras[0] : null;
@@ -72,7 +73,7 @@ public sealed class SceneRenderer : IDisposable
         var up = view?.Transform.Up ?? Vector3.UnitY;
         var sky = view is null ? new Engine.Rendering.Color(0.53f, 0.75f, 0.92f) : view.BackgroundColor;
         // The fog ends where the camera's far clip is, so the track fades into the sky instead of ending.
-        float far = Math.Clamp(view?.FarClip ?? MaxFogDistance, 10f, MaxFogDistance);
+        float far = Math.Clamp(view?.FarClip ?? fogLimit, 10f, fogLimit);
         Raylib.ClearBackground(RaylibColors.From(sky));
         var camera = new Camera3D
         {
@@ -92,7 +93,9 @@ public sealed class SceneRenderer : IDisposable
             Raylib.DrawGrid(40, 1f);
             _gizmos.Draw(scene);
         }
-        _meshes.Draw(scene, volume);
+        var subject = view?.Subject is { } s && s.SceneObject.IsAlive() ? s : null;
+        var fade = new SightFade(eye, subject is null ? null : subject.Position + Vector3.UnitY * SubjectHeight);
+        _meshes.Draw(scene, volume, fade, subject);
         _shadows.Draw(scene, volume, _meshes.Meshes, _shader);
         _particles.Draw(scene, camera);
         if (gizmos)
@@ -137,6 +140,9 @@ public sealed class SceneRenderer : IDisposable
         ParticlePass.AddLights(scene, _shader);
         _shader.EndLights();
     }
+
+    /// <summary>The middle of the subject above its origin (the runner's body above its feet).</summary>
+    private const float SubjectHeight = 1.5f;
 
     private static readonly Vector3 OverviewEye = new(0f, 4f, -6f);
     private static readonly Vector3 OverviewTarget = new(0f, 1f, 5f);

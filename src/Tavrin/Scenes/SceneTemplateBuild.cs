@@ -15,16 +15,13 @@ public sealed class SceneTemplateBuild
     private SceneTemplate? _template;
     private ExceptionDispatchInfo? _failure;
 
-    private SceneTemplateBuild(string name, string? contentDir)
+    private SceneTemplateBuild(string name, string? contentDir, Composition.StartSpot? spot)
     {
         _thread = new Thread(() =>
         {
             try
             {
-                _template = SceneCatalog.Build(name, contentDir);
-                // The host's search for start-up hooks comes next, on the main thread: while the
-                // window is still opening, this thread has the time to read its metadata first.
-                StartupAssemblies.ReadAhead();
+                _template = SceneCatalog.Build(name, contentDir, spot);
             }
             catch (Exception e)
             {
@@ -34,9 +31,9 @@ public sealed class SceneTemplateBuild
         { IsBackground = true, Name = "scene template" };
     }
 
-    public static SceneTemplateBuild Start(string name, string? contentDir)
+    public static SceneTemplateBuild Start(string name, string? contentDir, Composition.StartSpot? spot = null)
     {
-        var build = new SceneTemplateBuild(name, contentDir);
+        var build = new SceneTemplateBuild(name, contentDir, spot);
         build._thread.Start();
         return build;
     }

@@ -15,6 +15,9 @@ public sealed class WindowModes
 
     public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
+    /// <summary>The window's place and size before it went fullscreen.</summary>
+    public WindowPlacement Windowed => new((int)_position.X, (int)_position.Y, _width, _height);
+
     public void Toggle()
     {
         if (!IsFullscreen)

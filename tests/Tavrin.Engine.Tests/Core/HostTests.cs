@@ -6,10 +6,8 @@ public static class StartupProbe
 {
     public static List<string> Calls { get; } = new();
 
-    [BeforeFirstScene]
-    private static void Second() => Calls.Add($"hook-b scene={(Scene.Current is null ? "none" : "exists")}");
+    public static void Second() => Calls.Add($"hook-b scene={(Scene.Current is null ? "none" : "exists")}");
 
-    [BeforeFirstScene]
     public static void First() => Calls.Add("hook-a");
 }
 
@@ -22,10 +20,10 @@ public sealed class HostTests
     }
 
     [Fact]
-    public void Start_up_hooks_run_once_in_name_order_before_the_first_scene_object_is_created()
+    public void Start_up_hooks_run_once_in_the_listed_order_before_the_first_scene_object_is_created()
     {
         StartupProbe.Calls.Clear();
-        var options = new HostOptions { StartupAssemblies = [typeof(StartupProbe).Assembly] };
+        var options = new HostOptions { StartupHooks = [StartupProbe.First, StartupProbe.Second] };
         using var host = new HeadlessHost(new SceneTemplate().Add(new ObjectTemplate("A").With<AwakeProbe>()), options);
         Assert.Equal(["hook-a", "hook-b scene=exists", "awake"], StartupProbe.Calls);
     }

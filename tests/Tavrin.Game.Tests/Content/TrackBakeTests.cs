@@ -75,4 +75,34 @@ public class TrackBakeTests
 
         Assert.Equal(expected, track.DistanceOf(position + right * aside + Vector3.UnitY * 2f), 3);
     }
+
+    [Fact]
+    public void Only_levels_whose_map_changed_since_their_bake_are_baked_again_and_then_load()
+    {
+        using var content = new ContentFolder();
+        var level = ContentFolder.SmallLevel();
+        // Straight on instead of turning, two pieces longer.
+        level["map"] = new System.Text.Json.Nodes.JsonArray(["....F", .. Enumerable.Range(0, 7).Select(_ => (System.Text.Json.Nodes.JsonNode?)"....|")]);
+        content.Write("levels/b.json", level);
+
+        var baked = ContentBaking.BakeStale(content.Dir);
+
+        Assert.Equal(["b.track.json"], baked.Select(Path.GetFileName));
+        Assert.Empty(ContentBaking.BakeStale(content.Dir));
+        Assert.Equal(8, GameContent.Load(content.Dir).Levels[1].Track.Pieces.Count);
+    }
+
+    [Theory]
+    [InlineData("levels/level01.json", true)]
+    [InlineData("tuning.json", true)]
+    [InlineData("levels/catalogue.json", true)]
+    [InlineData("levels/level01.track.json", false)] // the game writes these itself
+    [InlineData("schema/level.schema.json", false)]
+    [InlineData("levels/notes.txt", false)]
+    [InlineData("../elsewhere.json", false)]
+    public void The_content_watch_wakes_for_edits_of_content_files_only(string relative, bool content)
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "content");
+        Assert.Equal(content, ContentWatch.IsContent(dir, Path.GetFullPath(Path.Combine(dir, relative))));
+    }
 }

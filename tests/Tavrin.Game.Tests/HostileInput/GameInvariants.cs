@@ -72,7 +72,7 @@ internal sealed class GameInvariants
         scene.FindComponents(_bars, includeInactive: true);
         foreach (var bar in _bars)
         {
-            float value = Value(bar), limit = Limit(bar), fill = Fill(bar);
+            float value = bar.Value, limit = bar.Limit, fill = bar.ShownFill;
             string name = bar.GetType().Name;
             if (!(value >= 0f) || value != MathF.Floor(value))
             {
@@ -158,17 +158,8 @@ internal sealed class GameInvariants
         }
     }
 
-    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_curValue")]
-    private static extern ref float Value(BaseBar bar);
-
-    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_maxBarValueLimit")]
-    private static extern ref float Limit(BaseBar bar);
-
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_maxFillAmountValue")]
     private static extern ref float MaxFill(BaseBar bar);
-
-    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_curBarKValue")]
-    private static extern ref float Fill(BaseBar bar);
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_bar")]
     private static extern ref Image Image(BaseBar bar);

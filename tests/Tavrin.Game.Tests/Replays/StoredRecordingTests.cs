@@ -32,7 +32,7 @@ public sealed class StoredRecordingTests
         {
             Path = file,
             Scene = () => GameScene.Build(content),
-            StartupAssemblies = new AutoplayOptions().StartupAssemblies,
+            StartupHooks = new AutoplayOptions().StartupHooks,
         }, text, text);
 
         Assert.True(code == HeadlessRun.Success,

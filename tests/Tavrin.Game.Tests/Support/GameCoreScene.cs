@@ -1,3 +1,4 @@
+using Composition;
 using Data;
 using Data.Levels;
 using Managers;
@@ -52,7 +53,7 @@ internal sealed class GameCoreScene : IDisposable
         {
             DataPath = DataFolder,
             RandomSeed = seed,
-            StartupAssemblies = [typeof(PlayerDataSaver).Assembly],
+            StartupHooks = GameStartup.Game,
         });
     }
 
@@ -105,7 +106,7 @@ internal sealed class GameCoreScene : IDisposable
         for (int i = 0; i < platforms; i++)
         {
             var piece = root.Child($"Platform {i}");
-            piece.Tag = "Platform";
+            piece.Tag = Tags.Platform;
             piece.Add<Platform>();
             pieces.Add(piece);
         }

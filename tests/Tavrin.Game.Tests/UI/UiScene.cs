@@ -1,3 +1,4 @@
+using Composition;
 using Data;
 using Data.Levels;
 using Managers;
@@ -41,7 +42,7 @@ internal sealed class UiScene : IDisposable
         var scene = new SceneTemplate("Ui");
         var managers = new ObjectTemplate("Managers");
         var player = managers.Child("Player");
-        player.Tag = "Player";
+        player.Tag = Tags.Player;
         GameCoreScene.AddMainGameManager(managers, player, rageDuration);
         managers.Add<LevelLoader>().SetLevelsData(new LevelsListData(entries));
         managers.Add<ObstacleManager>();
@@ -54,7 +55,7 @@ internal sealed class UiScene : IDisposable
         {
             DataPath = _folder,
             RandomSeed = 1,
-            StartupAssemblies = [typeof(PlayerDataSaver).Assembly],
+            StartupHooks = GameStartup.Game,
         });
     }
 

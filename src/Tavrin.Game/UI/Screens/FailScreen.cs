@@ -26,4 +26,6 @@ public sealed class FailScreen : GameBaseScreen
             Hub.LoadLevel.Fire();
         });
     }
+
+    internal Button RestartButton => _restartButton;
 }

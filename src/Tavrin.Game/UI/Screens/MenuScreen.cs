@@ -88,4 +88,6 @@ public sealed class MenuScreen : GameBaseScreen
     private void UpdateVibroButton() => _vibroButtonCrossImage.SceneObject.SetActive(PlayerDataSaver.VibroDisabled);
 
     internal bool IsSettingsPanelActivated => _isSettingsPanelActivated;
+
+    internal Button PlayButton => _playButton;
 }

@@ -27,4 +27,6 @@ public sealed class WinScreen : GameBaseScreen
             Hub.LoadLevel.Fire();
         });
     }
+
+    internal Button ContinueButton => _continueButton;
 }

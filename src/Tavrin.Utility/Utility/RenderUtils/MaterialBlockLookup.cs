@@ -66,8 +66,8 @@ public static class MaterialBlockLookup
         Lookup[renderer] = block;
     }
 
-    [BeforeFirstScene]
-    private static void Init() => EnsureFlushRoutine();
+    /// <summary>Start-up hook (<see cref="UtilityStartup"/>).</summary>
+    internal static void Init() => EnsureFlushRoutine();
 
     /// <summary>
     /// Registers the flush with the running scene's routine runner once per scene: at start-up
