@@ -5,6 +5,7 @@ using Tavrin.Controls;
 using Tavrin.Engine;
 using Tavrin.Engine.Hosting;
 using Tavrin.Frames;
+using Tavrin.Menus;
 using Tavrin.Rendering;
 using Tavrin.Scenes;
 using Tavrin.Window;
@@ -31,6 +32,8 @@ public sealed class DesktopApp
     private readonly RaylibRawInput _raw = new();
     private readonly WindowModes _modes = new();
     private DesktopSettings _settings = new();
+    private WindowPlacer? _placer;
+    private PauseMenu? _menu;
     private SceneRenderer? _renderer;
     private PauseOverlay? _overlay;
     private string _screenshots = "";
@@ -64,7 +67,7 @@ public sealed class DesktopApp
         _screenshots = Path.Combine(_dataFolder, "Screenshots");
         // Scripted runs open as the command line says and leave the player's settings alone, so
         // their pictures and timings do not depend on how the last run's window was left.
-        var placer = Scripted ? null : new WindowPlacer(_modes);
+        var placer = _placer = Scripted ? null : new WindowPlacer(_modes);
         if (placer is not null)
         {
             _settings = DesktopSettings.Load(_dataFolder);
@@ -93,6 +96,8 @@ public sealed class DesktopApp
         {
             _renderer = new SceneRenderer();
             _overlay = new PauseOverlay(_renderer.Fonts);
+            _menu = new PauseMenu(_settings with { Fullscreen = _modes.IsFullscreen });
+            _renderer.Shake.Enabled = _settings.CameraShake;
             return Loop(build.Wait());
         }
         catch (Content.ContentError e)
@@ -128,7 +133,7 @@ public sealed class DesktopApp
     {
         var levelOverride = _options.Level is { } level ? LevelOverride.Prepare(_dataFolder, level) : null;
         using var reload = LiveReload.For(_options);
-        using var sounds = new SoundStart(Scripted);
+        using var sounds = new SoundStart(Scripted) { Volume = _settings.Volume };
         var errors = new ContentErrorOverlay(_renderer!.Fonts);
         // A terminal's Ctrl+C or a session's shutdown ends the game like closing the window: saved.
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestClose);
@@ -146,13 +151,18 @@ public sealed class DesktopApp
                 {
                     sounds.HostChanged();
                 }
-                var next = Play(host, sounds, reload, errors);
+                var next = Play(template, host, sounds, reload, errors);
                 int current = host.Scene.FindComponent<Managers.LevelLoader>(includeInactive: true)?.LoadedLevelIndex ?? 0;
-                // Closing or reloading, the game ends as when the window closes: saved.
+                // Closing, restarting or reloading, the game ends as when the window closes: saved.
                 host.Quit();
                 if (next is not { } replacement)
                 {
                     return 0;
+                }
+                if (replacement.Levels < 0)
+                {
+                    // The pause menu's RESTART LEVEL: the same game again from its menu, at the saved level.
+                    continue;
                 }
                 // The reloaded game starts at the level that was playing, on a copy of the save (as
                 // --level does), so a designer's reloads never move the player's progress.
@@ -167,9 +177,10 @@ public sealed class DesktopApp
         }
     }
 
-    /// <summary>Runs frames of <paramref name="host"/> until the window closes (null) or the content
-    /// was reloaded (the template to play next and its catalogue's size).</summary>
-    private (SceneTemplate Template, int Levels)? Play(EngineHost host, SoundStart sounds, LiveReload? reload, ContentErrorOverlay errors)
+    /// <summary>Runs frames of <paramref name="host"/> until the window closes (null), the content
+    /// was reloaded (the template to play next and its catalogue's size) or the pause menu restarts
+    /// the level (the same template, and -1).</summary>
+    private (SceneTemplate Template, int Levels)? Play(SceneTemplate template, EngineHost host, SoundStart sounds, LiveReload? reload, ContentErrorOverlay errors)
     {
         var renderer = _renderer!;
         renderer.Shake.Subscribe();
@@ -182,7 +193,8 @@ public sealed class DesktopApp
         var input = new InputPoll(_raw, _modes, host, _options.DebugPanel);
         IPointerSink sink = new HostPointerSink(host);
         var trace = _options.TraceInput ? new InputTrace(sink, Console.Out) : null;
-        var pause = new PauseRules(host, _raw, _input, trace ?? sink, Scripted, replaying: _replay is not null);
+        var menu = _menu!;
+        var pause = new PauseRules(host, _raw, _input, trace ?? sink, Scripted, replaying: _replay is not null, menu);
         var step = new GameStep(host, renderer, _overlay!, _replay, bot, _options.Gizmos);
         var present = new FramePresenter(_screenshots, _options.ScreenshotPath, _options.Frames);
         var bench = _options.BenchFrames > 0
@@ -201,10 +213,27 @@ public sealed class DesktopApp
                 continue;
             }
             input.WindowKeys();
+            if (menu.Settings.Fullscreen != _modes.IsFullscreen)
+            {
+                // F11 changed it: the settings page shows the window as it is.
+                menu.Settings = menu.Settings with { Fullscreen = _modes.IsFullscreen };
+            }
             pause.Apply(scene, renderer.UIDrawList, input.View);
+            switch (pause.Choice)
+            {
+                case PauseChoice.RestartLevel:
+                    pause.Resume();
+                    return (template, -1);
+                case PauseChoice.Quit:
+                    _closeRequested = true;
+                    continue;
+                case PauseChoice.SettingsChanged:
+                    ApplySettings(menu.Settings, sounds, renderer);
+                    break;
+            }
 
             FramePresenter.Begin(input.View);
-            step.Run(delta, pause.Paused);
+            step.Run(delta, pause.Paused, menu);
             if (reload?.Error is { } error)
             {
                 errors.Draw(error);
@@ -223,6 +252,23 @@ public sealed class DesktopApp
             }
         }
         return null;
+    }
+
+    /// <summary>Puts the pause menu's settings into effect and keeps them (scripted runs keep nothing).</summary>
+    private void ApplySettings(DesktopSettings settings, SoundStart sounds, SceneRenderer renderer)
+    {
+        _settings = settings;
+        sounds.Volume = settings.Volume;
+        renderer.Shake.Enabled = settings.CameraShake;
+        if (settings.Fullscreen != _modes.IsFullscreen)
+        {
+            _modes.Toggle();
+        }
+        if (_placer is not null)
+        {
+            _settings = _placer.Noted(_settings);
+            _settings.Save(_dataFolder);
+        }
     }
 
     /// <summary>A reload of the level that <c>--level N --at DISTANCE</c> started part of the way along starts there again.</summary>

@@ -63,13 +63,40 @@ public sealed class RaylibRawInput : IRawInput
     public bool GamepadTapReleased => AnyGamepad(GamepadButton.RightFaceDown, pressed: false);
 
     public bool MainButtonPressed =>
-        KeyPressed(KeyboardKey.Enter) || KeyPressed(KeyboardKey.KpEnter) || AnyGamepad(GamepadButton.MiddleRight, pressed: true);
+        KeyPressed(KeyboardKey.Enter) || KeyPressed(KeyboardKey.KpEnter) || HoldKeyPressed || GamepadTapPressed;
+
+    public MenuKeys MenuPressed
+    {
+        get
+        {
+            var keys = MenuKeys.None;
+            keys |= Key(MenuKeys.Up, KeyboardKey.Up, GamepadButton.LeftFaceUp);
+            keys |= Key(MenuKeys.Down, KeyboardKey.Down, GamepadButton.LeftFaceDown);
+            keys |= Key(MenuKeys.Left, KeyboardKey.Left, GamepadButton.LeftFaceLeft);
+            keys |= Key(MenuKeys.Right, KeyboardKey.Right, GamepadButton.LeftFaceRight);
+            keys |= Key(MenuKeys.Back, KeyboardKey.Backspace, GamepadButton.RightFaceRight);
+            keys |= Key(MenuKeys.Pause, KeyboardKey.Null, GamepadButton.MiddleRight);
+            if (MainButtonPressed)
+            {
+                keys |= MenuKeys.Confirm;
+            }
+            if (KeyPressed(KeyboardKey.Escape))
+            {
+                // Esc goes back in a menu and pauses the game.
+                keys |= MenuKeys.Back | MenuKeys.Pause;
+            }
+            return keys;
+        }
+    }
 
     public int TouchCount => Raylib.GetTouchPointCount();
 
     public int TouchId(int index) => Raylib.GetTouchPointId(index);
 
     public Vector2 TouchPosition(int index) => Raylib.GetTouchPosition(index);
+
+    private MenuKeys Key(MenuKeys key, KeyboardKey keyboard, GamepadButton button) =>
+        (keyboard != KeyboardKey.Null && KeyPressed(keyboard)) || AnyGamepad(button, pressed: true) ? key : MenuKeys.None;
 
     private static bool AnyGamepad(GamepadButton button, bool pressed)
     {
