@@ -14,11 +14,12 @@ namespace Tavrin;
 
 /// <summary>
 /// The desktop window around the engine: a resizable window (the largest portrait window that fits
-/// the screen, placed as the last run left it) showing the
-/// portrait view letterboxed, frames timed by the wall clock and paced by vsync or a cap at the
+/// the screen, placed as the last run left it) showing the portrait view letterboxed between bars
+/// that continue the scene, frames timed by the wall clock and paced by vsync or a cap at the
 /// display's rate, the mouse, touches, Space, a gamepad and Enter turned into pointer events, F11
-/// fullscreen, F12 screenshots, Esc (and focus loss or minimising) pausing with an overlay and the
-/// engine's pause notification, and a clean save and exit on close. Each frame is a short script of
+/// fullscreen, F12 screenshots, Esc or Start (and focus loss or minimising) pausing with the pause
+/// menu and the engine's pause notification, the menu's settings kept with the window's, and a clean
+/// save and exit on close. Each frame is a short script of
 /// phases, each its own type in <c>Frames/</c>: poll the input, follow the pause rules, step the game,
 /// present the picture, then the sound and the benchmark's count.
 /// </summary>

@@ -10,7 +10,7 @@ namespace Tavrin.Controls;
 /// <see cref="ButtonCapture"/> where it is installed, so a click between two frames is seen too;
 /// elsewhere from raylib's per-frame state. Every gamepad counts; the first four are read.
 /// </summary>
-public sealed class RaylibRawInput : IRawInput
+public sealed class RaylibRawInput : DeviceButtons
 {
     private const int Gamepads = 4;
     private const int KeyCount = 512;
@@ -46,57 +46,23 @@ public sealed class RaylibRawInput : IRawInput
         }
     }
 
-    /// <summary>Whether <paramref name="key"/> went down since the last frame.</summary>
-    public bool KeyPressed(KeyboardKey key) => _pressed[(int)key] || Raylib.IsKeyPressed(key);
+    public override bool KeyPressed(KeyboardKey key) => _pressed[(int)key] || Raylib.IsKeyPressed(key);
 
-    public int MouseButtonEventCount => _mouseCount;
+    public override bool KeyReleased(KeyboardKey key) => Raylib.IsKeyReleased(key) || (_pressed[(int)key] && !Raylib.IsKeyDown(key));
 
-    public MouseButtonEvent MouseButtonEvent(int index) => _mouse[index];
+    public override bool GamepadPressed(GamepadButton button) => AnyGamepad(button, pressed: true);
 
-    public bool HoldKeyPressed => KeyPressed(KeyboardKey.Space);
+    public override bool GamepadReleased(GamepadButton button) => AnyGamepad(button, pressed: false);
 
-    /// <summary>Let go since the last frame, also when it was pressed in between.</summary>
-    public bool HoldKeyReleased => Raylib.IsKeyReleased(KeyboardKey.Space) || (_pressed[(int)KeyboardKey.Space] && !Raylib.IsKeyDown(KeyboardKey.Space));
+    public override int MouseButtonEventCount => _mouseCount;
 
-    public bool GamepadTapPressed => AnyGamepad(GamepadButton.RightFaceDown, pressed: true);
+    public override MouseButtonEvent MouseButtonEvent(int index) => _mouse[index];
 
-    public bool GamepadTapReleased => AnyGamepad(GamepadButton.RightFaceDown, pressed: false);
+    public override int TouchCount => Raylib.GetTouchPointCount();
 
-    public bool MainButtonPressed =>
-        KeyPressed(KeyboardKey.Enter) || KeyPressed(KeyboardKey.KpEnter) || HoldKeyPressed || GamepadTapPressed;
+    public override int TouchId(int index) => Raylib.GetTouchPointId(index);
 
-    public MenuKeys MenuPressed
-    {
-        get
-        {
-            var keys = MenuKeys.None;
-            keys |= Key(MenuKeys.Up, KeyboardKey.Up, GamepadButton.LeftFaceUp);
-            keys |= Key(MenuKeys.Down, KeyboardKey.Down, GamepadButton.LeftFaceDown);
-            keys |= Key(MenuKeys.Left, KeyboardKey.Left, GamepadButton.LeftFaceLeft);
-            keys |= Key(MenuKeys.Right, KeyboardKey.Right, GamepadButton.LeftFaceRight);
-            keys |= Key(MenuKeys.Back, KeyboardKey.Backspace, GamepadButton.RightFaceRight);
-            keys |= Key(MenuKeys.Pause, KeyboardKey.Null, GamepadButton.MiddleRight);
-            if (MainButtonPressed)
-            {
-                keys |= MenuKeys.Confirm;
-            }
-            if (KeyPressed(KeyboardKey.Escape))
-            {
-                // Esc goes back in a menu and pauses the game.
-                keys |= MenuKeys.Back | MenuKeys.Pause;
-            }
-            return keys;
-        }
-    }
-
-    public int TouchCount => Raylib.GetTouchPointCount();
-
-    public int TouchId(int index) => Raylib.GetTouchPointId(index);
-
-    public Vector2 TouchPosition(int index) => Raylib.GetTouchPosition(index);
-
-    private MenuKeys Key(MenuKeys key, KeyboardKey keyboard, GamepadButton button) =>
-        (keyboard != KeyboardKey.Null && KeyPressed(keyboard)) || AnyGamepad(button, pressed: true) ? key : MenuKeys.None;
+    public override Vector2 TouchPosition(int index) => Raylib.GetTouchPosition(index);
 
     private static bool AnyGamepad(GamepadButton button, bool pressed)
     {
