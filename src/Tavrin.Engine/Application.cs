@@ -35,18 +35,34 @@ public static class Application
 
     internal static void ResetDataPath() => _persistentDataPath = null;
 
-    internal static string DefaultDataPath()
+    internal static string DefaultDataPath() => DefaultDataPath(
+        Environment.GetEnvironmentVariable("XDG_DATA_HOME"),
+        Environment.GetFolderPath(OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()
+            ? Environment.SpecialFolder.UserProfile
+            : Environment.SpecialFolder.LocalApplicationData));
+
+    /// <summary>
+    /// The default folder from the XDG variable and the home folder (Linux) or the local application
+    /// data folder (elsewhere). Without a rooted home there is no default: a relative one would put
+    /// the save in whatever folder the program was started from.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">There is no home folder to keep the data in.</exception>
+    internal static string DefaultDataPath(string? xdgDataHome, string home)
     {
         if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
         {
-            string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
             // The XDG rules ignore a relative value.
-            if (string.IsNullOrEmpty(xdg) || !Path.IsPathRooted(xdg))
+            if (!string.IsNullOrEmpty(xdgDataHome) && Path.IsPathRooted(xdgDataHome))
             {
-                xdg = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+                return Path.Combine(xdgDataHome, "tavrin");
             }
-            return Path.Combine(xdg, "tavrin");
+            return Path.Combine(Rooted(home, "HOME is not set and the user has no home folder"), ".local", "share", "tavrin");
         }
-        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Tavrin");
+        return Path.Combine(Rooted(home, "the user has no local application data folder"), "Tavrin");
     }
+
+    private static string Rooted(string folder, string why) =>
+        !string.IsNullOrEmpty(folder) && Path.IsPathRooted(folder)
+            ? folder
+            : throw new InvalidOperationException($"no data folder: {why}; give one with --data-dir DIR");
 }

@@ -20,6 +20,10 @@ public abstract class Component
     internal bool StartQueued;
     internal bool Running;
 
+    // Where this component is listed among the running ones of its kind (ComponentRegistry), if it is.
+    internal SceneModule? Registry;
+    internal int RegistrySlot = -1;
+
     public SceneObject SceneObject => _sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object");
 
     public Transform Transform => SceneObject.Transform;

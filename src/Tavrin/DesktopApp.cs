@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using Data;
 using Replays;
 using Tavrin.Controls;
 using Tavrin.Engine;
@@ -39,6 +40,7 @@ public sealed class DesktopApp
     private PauseOverlay? _overlay;
     private string _screenshots = "";
     private string _dataFolder = "";
+    private bool _busy;
     private volatile bool _closeRequested;
 
     private readonly ReplayPlayback? _replay;
@@ -64,7 +66,10 @@ public sealed class DesktopApp
         {
             flags |= ConfigFlags.VSyncHint;
         }
-        _dataFolder = _options.DataDir is { } dir ? Path.GetFullPath(dir) : Application.PersistentDataPath;
+        // Held for the window's life; where it cannot be had, the game plays on without saving and says so.
+        using var guard = _options.Level is null && _replay is null ? DataFolderGuard.Open(_options.DataDir) : null;
+        _busy = guard?.Busy == true;
+        _dataFolder = guard?.Folder ?? DataFolderGuard.Locate(_options.DataDir) ?? Path.Combine(Path.GetTempPath(), "tavrin");
         _screenshots = Path.Combine(_dataFolder, "Screenshots");
         // Scripted runs open as the command line says and leave the player's settings alone, so
         // their pictures and timings do not depend on how the last run's window was left.
@@ -114,7 +119,8 @@ public sealed class DesktopApp
         }
         finally
         {
-            if (placer is not null)
+            // A folder held by another instance (or unusable) is left alone, settings included.
+            if (placer is not null && PlayerDataSaver.Suspended is null)
             {
                 _settings = placer.Noted(_settings);
                 _settings.Save(_dataFolder);
@@ -136,9 +142,10 @@ public sealed class DesktopApp
         using var reload = LiveReload.For(_options);
         using var sounds = new SoundStart(Scripted) { Volume = _settings.Volume };
         var errors = new ContentErrorOverlay(_renderer!.Fonts);
-        // A terminal's Ctrl+C or a session's shutdown ends the game like closing the window: saved.
+        // A terminal's Ctrl+C, a session's shutdown or a closed terminal ends the game like closing the window: saved.
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestClose);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestClose);
+        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, RequestClose);
         try
         {
             for (bool first = true; ; first = false)
@@ -201,6 +208,7 @@ public sealed class DesktopApp
         var bench = _options.BenchFrames > 0
             ? new BenchRecorder(_options.BenchFrames, _options.Scene ?? SceneCatalog.Default, _options.Autoplay ?? "none")
             : null;
+        var notSaving = SavingNotice.For(renderer.Fonts, PlayerDataSaver.Suspended, _busy);
 
         while (!Raylib.WindowShouldClose() && !_closeRequested)
         {
@@ -235,6 +243,7 @@ public sealed class DesktopApp
 
             FramePresenter.Begin(input.View);
             step.Run(delta, pause.Paused, menu);
+            notSaving?.Draw();
             if (reload?.Error is { } error)
             {
                 errors.Draw(error);
@@ -265,7 +274,7 @@ public sealed class DesktopApp
         {
             _modes.Toggle();
         }
-        if (_placer is not null)
+        if (_placer is not null && PlayerDataSaver.Suspended is null)
         {
             _settings = _placer.Noted(_settings);
             _settings.Save(_dataFolder);

@@ -1,12 +1,14 @@
+using Autoplay;
 using Data;
 
 namespace Tavrin;
 
 /// <summary>
 /// <c>--level N</c>: the game starts at catalogue index N and the player's save file is not touched.
-/// The run plays on a scratch copy of the data folder (so the sound and vibration switches and the
-/// counters are the player's) with the level index set right after the save loads; whatever the run
-/// saves goes to the copy, which is deleted at the end.
+/// The run plays on a scratch data folder holding a copy of the player's record (so the sound and
+/// vibration switches and the counters are the player's) with the level index set; whatever the run
+/// saves goes to the copy, which is deleted at the end. Only a save's worth of the player's file is
+/// ever read, and a FIFO or a device in its place is not read at all.
 /// </summary>
 public sealed class LevelOverride : IDisposable
 {
@@ -20,15 +22,9 @@ public sealed class LevelOverride : IDisposable
     /// <summary>Prepares the copy of <paramref name="dataFolder"/>'s save file for starting at <paramref name="level"/>.</summary>
     public static LevelOverride Prepare(string dataFolder, int level)
     {
-        string scratch = Directory.CreateTempSubdirectory("tavrin-level").FullName;
-        string save = Path.Combine(dataFolder, PlayerDataSaver.DirName, PlayerDataSaver.FileName);
-        if (File.Exists(save))
-        {
-            Directory.CreateDirectory(Path.Combine(scratch, PlayerDataSaver.DirName));
-            File.Copy(save, Path.Combine(scratch, PlayerDataSaver.DirName, PlayerDataSaver.FileName));
-        }
+        var prepared = new LevelOverride(StartFolder.Create(dataFolder, level));
         _level = level;
-        return new LevelOverride(scratch);
+        return prepared;
     }
 
     /// <summary>Start-up hook: after the save file's load (<see cref="StartupHooks"/>), before the
@@ -44,13 +40,6 @@ public sealed class LevelOverride : IDisposable
     public void Dispose()
     {
         _level = null;
-        try
-        {
-            Directory.Delete(Folder, recursive: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // A scratch folder left in the temporary folder is harmless.
-        }
+        StartFolder.Delete(Folder);
     }
 }

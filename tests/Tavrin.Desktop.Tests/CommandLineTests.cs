@@ -37,12 +37,13 @@ public sealed class CommandLineTests
     public void Window_options_are_read_into_the_record()
     {
         var (options, error) = TavrinCommandLine.Parse(["--screenshot", "a.png", "--data-dir", "/tmp/x", "--seed", "7",
-            "--size", "800x600", "--fullscreen", "--level", "3", "--autoplay", "random", "--scene", "presentation-demo"]);
+            "--size", "800x600", "--fullscreen", "--level", "3", "--autoplay", "random"]);
         Assert.Null(error);
         Assert.Equal(DesktopOptions.DefaultScreenshotFrames, options!.Frames);
-        Assert.Equal(("/tmp/x", 7, 800, 600, true, 3, "random", "presentation-demo"),
-            (options.DataDir, options.Seed, options.Width, options.Height, options.Fullscreen, options.Level, options.Autoplay, options.Scene));
+        Assert.Equal(("/tmp/x", 7, 800, 600, true, 3, "random"),
+            (options.DataDir, options.Seed, options.Width, options.Height, options.Fullscreen, options.Level, options.Autoplay));
         Assert.False(options.Headless);
+        Assert.Equal("presentation-demo", TavrinCommandLine.Parse(["--scene", "presentation-demo"]).Options!.Scene);
     }
 
     [Fact]

@@ -45,6 +45,10 @@ public sealed record AutoplayOptions
 
     public IReadOnlyList<IAutoplayObserver> Observers { get; init; } = [];
 
+    /// <summary>Cancelled to stop the run between two frames (Ctrl+C, a shutdown); the level in play
+    /// then ends as <see cref="LevelResult.Interrupted"/>.</summary>
+    public CancellationToken Stop { get; init; }
+
     /// <summary>The first problem with these options, or null when they can be played.</summary>
     public string? Validate()
     {

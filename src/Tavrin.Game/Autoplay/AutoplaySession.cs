@@ -82,7 +82,7 @@ public sealed class AutoplaySession : IFrameRunner, IDisposable
     public int CatalogueSize => _loader.CatalogueSize;
 
     /// <summary>Runs frames until the current level is won or lost, or its time runs out.</summary>
-    public LevelOutcome PlayLevel() => _tally.Play(this, Options.LevelTimeLimitSeconds);
+    public LevelOutcome PlayLevel() => _tally.Play(this, Options.LevelTimeLimitSeconds, Options.Stop);
 
     /// <summary>One frame: the bot reads and moves, then the game runs.</summary>
     public void Frame()

@@ -24,8 +24,8 @@ namespace Autoplay;
 /// </remarks>
 public sealed class GameReader : ISituationSource
 {
-    private const string BurgerTag = "Burger";
-    private const string ObstacleTag = "Obstacle";
+    private const string BurgerTag = Tags.Burger;
+    private const string ObstacleTag = Tags.Obstacle;
 
     // Looks this many seconds of running ahead, plus a fixed distance.
     private const float HorizonSeconds = 4f;
@@ -185,8 +185,8 @@ public sealed class GameReader : ISituationSource
             {
                 continue;
             }
-            bool burger = obj.CompareTag(BurgerTag);
-            if (!burger && !obj.CompareTag(ObstacleTag))
+            bool burger = obj.CompareTag(Tags.Burger);
+            if (!burger && !obj.CompareTag(Tags.Obstacle))
             {
                 continue;
             }

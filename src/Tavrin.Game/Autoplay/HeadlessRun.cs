@@ -1,10 +1,13 @@
+using Data;
+
 namespace Autoplay;
 
 /// <summary>
 /// The headless mode of the program: plays a number of levels in a row with a strategy, through
 /// the menu, win, fail, continue and restart buttons, and prints a line per level and a summary.
 /// Ends through the application's normal quit, so the save file is written as when a player closes
-/// the window.
+/// the window; the game also saves at every level end. A run on the player's own save holds the
+/// data folder (<see cref="DataFolderGuard"/>) and does not start where it could not save.
 /// </summary>
 public static class HeadlessRun
 {
@@ -26,12 +29,30 @@ public static class HeadlessRun
         }
         try
         {
+            // A run from --level plays on a copy and never writes the player's save.
+            using var guard = options.StartLevel is null ? DataFolderGuard.Open(options.DataDir) : null;
+            if (guard?.Problem is { } refused)
+            {
+                error.WriteLine($"tavrin: {refused}");
+                return Failure;
+            }
             var report = new RunReport(output);
             using var session = new AutoplaySession(options);
+            if (options.StartLevel is int start && start >= session.CatalogueSize)
+            {
+                error.WriteLine($"tavrin: --level {start} is beyond the catalogue (levels 0 to {session.CatalogueSize - 1})");
+                return BadOptions;
+            }
             var observers = options.Observers;
             for (int i = 0; i < options.Levels; i++)
             {
                 var outcome = session.PlayLevel();
+                if (outcome.Result == LevelResult.Interrupted)
+                {
+                    error.WriteLine($"tavrin: stopped after {i} level{(i == 1 ? "" : "s")}; the save keeps every level that ended");
+                    session.Quit();
+                    return Failure;
+                }
                 report.WriteLevel(outcome, observers.Count == 0 ? null : line =>
                 {
                     foreach (var observer in observers)

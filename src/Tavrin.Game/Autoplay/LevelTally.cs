@@ -32,9 +32,9 @@ internal sealed class LevelTally
         Hub.LevelFailed.Subscribe(() => _result ??= LevelResult.Fail);
     }
 
-    /// <summary>Runs <paramref name="session"/>'s frames until the level ends or <paramref name="timeLimitSeconds"/>
-    /// of game time pass (a stall).</summary>
-    public LevelOutcome Play(IFrameRunner session, double timeLimitSeconds)
+    /// <summary>Runs <paramref name="session"/>'s frames until the level ends, <paramref name="timeLimitSeconds"/>
+    /// of game time pass (a stall) or <paramref name="stop"/> is cancelled (between two frames).</summary>
+    public LevelOutcome Play(IFrameRunner session, double timeLimitSeconds, CancellationToken stop = default)
     {
         long startFrame = session.FrameIndex;
         long wallStart = Stopwatch.GetTimestamp();
@@ -48,6 +48,11 @@ internal sealed class LevelTally
             if (Time(session) - start >= timeLimitSeconds)
             {
                 _result = LevelResult.Stalled;
+                break;
+            }
+            if (stop.IsCancellationRequested)
+            {
+                _result = LevelResult.Interrupted;
                 break;
             }
             session.Frame();

@@ -1,14 +1,15 @@
 using Data;
 using Tavrin.Engine;
+using Tavrin.Engine.Files;
 
 namespace Autoplay;
 
 /// <summary>
 /// A temporary data folder holding a copy of the player's save with the level index set, for runs
 /// that start at a chosen level: the game loads it and saves into it as usual, and the player's own
-/// save file is never touched.
+/// save file is never touched. The window's <c>--level</c> uses it too.
 /// </summary>
-internal static class StartFolder
+public static class StartFolder
 {
     /// <summary>Makes the folder; <paramref name="dataDir"/> is the player's (null: the user's data folder).</summary>
     public static string Create(string? dataDir, int level)
@@ -45,12 +46,12 @@ internal static class StartFolder
     {
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists || info.Length > 64 * 1024)
+            if (!File.Exists(path))
             {
                 return new PlayerData();
             }
-            byte[] file = File.ReadAllBytes(path);
+            // At most what a save can be, and never a FIFO or a device (which would block or never end).
+            byte[] file = PlainFile.ReadAtMost(path, PlayerDataFormat.Length);
             return PlayerDataFormat.Read(file, file.Length);
         }
         catch (Exception)

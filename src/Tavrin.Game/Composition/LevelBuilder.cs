@@ -1,5 +1,6 @@
 using System.Numerics;
 using Content;
+using Data;
 using GameCore;
 using GameCore.Animations;
 using Looks;
@@ -147,7 +148,7 @@ public sealed class LevelBuilder
         {
             var p = track.Pieces[i];
             var piece = track0.Child($"Piece {i + 1}");
-            piece.Tag = "Platform";
+            piece.Tag = Tags.Platform;
             piece.Position = p.Centre;
             piece.Rotation = TrackPiece.Rotation(p.Heading);
             var rotationOfPiece = piece.Rotation;
@@ -197,7 +198,7 @@ public sealed class LevelBuilder
     private void FinishLine(ObjectTemplate root, Track track)
     {
         var line = root.Child("FinishLine");
-        line.Tag = "Finish";
+        line.Tag = Tags.Finish;
         line.Position = track.Finish.Centre;
         line.With<BoxCollider>(c =>
         {
@@ -210,7 +211,7 @@ public sealed class LevelBuilder
     private static void Burger(ObjectTemplate parent, string name, Vector3 position, float heading, bool active = true)
     {
         var burger = parent.Child(name);
-        burger.Tag = "Burger";
+        burger.Tag = Tags.Burger;
         burger.Active = active;
         burger.Position = position;
         burger.Rotation = TrackPiece.Rotation(heading);
@@ -252,7 +253,7 @@ public sealed class LevelBuilder
                 float reach = _width + 0.45f;
                 // The barrier's box on the barrier itself: a rage hit on it is traced one level up, to the pillar.
                 var barrier = ObstacleModels.Pillar(node, reach, bottom);
-                barrier.Tag = "Obstacle";
+                barrier.Tag = Tags.Obstacle;
                 barrier.With<BoxCollider>(c =>
                 {
                     c.Size = new Vector3(reach, ObstacleModels.BarThickness, ObstacleModels.BarThickness);
@@ -261,7 +262,7 @@ public sealed class LevelBuilder
                 controller = PropAnimations.Pillar(_tuning.Obstacles.HalfRotationTime);
                 break;
         }
-        node.Tag = "Obstacle";
+        node.Tag = Tags.Obstacle;
         node.With<Rigidbody>(rb =>
         {
             rb.Mass = 1f;
@@ -289,7 +290,7 @@ public sealed class LevelBuilder
     private static void HurtBox(ObjectTemplate parent, Vector3 size, Vector3 centre)
     {
         var box = parent.Child("HurtBox");
-        box.Tag = "Obstacle";
+        box.Tag = Tags.Obstacle;
         box.With<BoxCollider>(c =>
         {
             c.Size = size;

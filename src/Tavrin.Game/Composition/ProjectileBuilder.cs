@@ -1,5 +1,6 @@
 using System.Numerics;
 using Content;
+using Data;
 using GameCore;
 using Looks;
 using Tavrin.Engine;
@@ -19,7 +20,7 @@ public static class ProjectileBuilder
 {
     public static ObjectTemplate ThrownBurger(ThrowTuning tuning)
     {
-        var root = Projectile("AttackBurger", "Burger", 0.5f, EffectLooks.BurgerTrail(), EffectLooks.BurgerHit(), out var hit, out var trail);
+        var root = Projectile("AttackBurger", Tags.Burger, 0.5f, EffectLooks.BurgerTrail(), EffectLooks.BurgerHit(), out var hit, out var trail);
         var model = BurgerModel.Add(root, "Model", 0.9f);
         root.Add<AttackBurger>()
             .SetSpeed(tuning.Speed)

@@ -21,7 +21,14 @@ public static class ContentBaking
             var map = TrackMap.Parse(shown, level.Map);
             var track = TrackBaker.Bake(map, tuning.Track.PieceLength);
             string path = Path.Combine(levelsDir, LevelReader.TrackFileName(name));
-            File.WriteAllText(path, ContentJson.Write(TrackBaker.ToFile(track, level.Map!)));
+            try
+            {
+                File.WriteAllText(path, ContentJson.Write(TrackBaker.ToFile(track, level.Map!)));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                throw new ContentError($"{GameContent.LevelsFolder}/{LevelReader.TrackFileName(name)}", "-", "not written", e.Message);
+            }
             written.Add(path);
             LevelReader.Read(levelsDir, name, tuning.Track.PieceLength);
         }

@@ -26,7 +26,7 @@ public static class LevelReader
         var limits = check.Present(level.Limits, "limits", "every level needs its three limits");
         int rage = check.Whole(limits.WeightRageBarLimit, "limits.weightRageBarLimit");
         int power = check.Whole(limits.PowerBarLimit, "limits.powerBarLimit");
-        int arrow = check.Whole(limits.MultiplicatonArrowSpeed, "limits.multiplicatonArrowSpeed");
+        int arrow = ArrowSpeed(check, limits);
         var trampolineFile = check.Present(level.Trampoline, "trampoline", "every level needs a trampoline past the finish: the finish jump lands on it");
         var trampoline = new TrampolinePlacement(
             check.Number(trampolineFile.Distance, "trampoline.distance"),
@@ -61,14 +61,12 @@ public static class LevelReader
         foreach (var (o, i) in check.Items(level.Obstacles, "obstacles").Select((o, i) => (o, i)))
         {
             string f = $"obstacles[{i}]";
-            var kind = o.Kind switch
+            if (!ObstacleKinds.TryParse(o.Kind, out var kind))
             {
-                "bar" => ObstacleKind.Bar,
-                "gate" => ObstacleKind.Gate,
-                "pillar" => ObstacleKind.Pillar,
-                null => throw new ContentError(shown, $"{f}.kind", "missing", "needs one of: bar, gate, pillar"),
-                _ => throw new ContentError(shown, $"{f}.kind", $"\"{o.Kind}\"", "unknown obstacle kind (known: bar, gate, pillar)"),
-            };
+                throw o.Kind is null
+                    ? new ContentError(shown, $"{f}.kind", "missing", $"needs one of: {ObstacleKinds.Known}")
+                    : new ContentError(shown, $"{f}.kind", $"\"{o.Kind}\"", $"unknown obstacle kind (known: {ObstacleKinds.Known})");
+            }
             bool right = o.Side switch
             {
                 null or "left" => false,
@@ -88,6 +86,20 @@ public static class LevelReader
         }
         return new LevelDefinition(fileName, check.Text(level.Name, "name") ?? Path.GetFileNameWithoutExtension(fileName), rage, power, arrow,
             placed, burgers, obstacles, boxes, trampoline, boss);
+    }
+
+    // The field was first spelt without its second "i"; files of either spelling load, a file of both is refused.
+    private static int ArrowSpeed(FieldCheck check, LimitsFile limits)
+    {
+        const string field = "limits.multiplicationArrowSpeed";
+        const string oldField = "limits.multiplicatonArrowSpeed";
+        return (limits.MultiplicationArrowSpeed, limits.MultiplicatonArrowSpeed) switch
+        {
+            (int, int) => throw new ContentError(check.File, field, "given twice",
+                "also given under its old spelling multiplicatonArrowSpeed: keep one (multiplicationArrowSpeed)"),
+            (null, int) => check.Whole(limits.MultiplicatonArrowSpeed, oldField),
+            _ => check.Whole(limits.MultiplicationArrowSpeed, field),
+        };
     }
 
     /// <summary>"level01.json" bakes to "level01.track.json".</summary>

@@ -1,12 +1,16 @@
+using System.Globalization;
+using System.Security.Cryptography;
 using Tavrin.Engine;
+using Tavrin.Engine.Files;
 using SignalsFramework;
 
 namespace Data;
 
 /// <summary>
 /// Owns the player's saved record for the whole run. Loaded once before the first scene; written
-/// only when the application is paused, loses focus or quits. Setting a property changes the
-/// record in memory only.
+/// when the application is paused, loses focus or quits, and at every level end (the game manager's
+/// checkpoints). Setting a property changes the record in memory only. A file that cannot be read
+/// is moved aside as <c>PlayerData.dat.TIME.bad</c> before anything is written over it.
 /// </summary>
 /// <remarks>
 /// Fires <see cref="Hub.SoftCurrencyChanged"/>, <see cref="Hub.VibroDisabled"/> and
@@ -24,11 +28,17 @@ public static class PlayerDataSaver
 
     private const string TempSuffix = ".tmp";
 
+    private const string BadSuffix = ".bad";
+
+    /// <summary>Unreadable saves kept beside the save, newest first; older ones are removed.</summary>
+    public const int BadFilesKept = 5;
+
     private static string? _dirPath;
     private static string? _fullPath;
     private static bool _loadedPreviously;
     private static int _lastSavedFrame = -1;
     private static PlayerData? _data;
+    private static string? _suspended;
 
     /// <summary>Runs between writing the temporary file and replacing the save with it (failure tests).</summary>
     internal static Action? BeforeReplace;
@@ -86,6 +96,18 @@ public static class PlayerDataSaver
         set => Record.TotalSessionsPlayed = value;
     }
 
+    /// <summary>Why this run writes nothing (another instance holds the data folder, the folder cannot
+    /// be written, an unreadable save could not be kept), or null while it saves.</summary>
+    public static string? Suspended => _suspended;
+
+    /// <summary>Stops every write for the rest of the program, or until <see cref="Resume"/>; the record still loads.</summary>
+    public static void Suspend(string reason) => _suspended = reason;
+
+    public static void Resume() => _suspended = null;
+
+    /// <summary>One more, stopping at the largest count instead of wrapping to a negative one.</summary>
+    public static int Next(int count) => count == int.MaxValue ? count : count + 1;
+
     private static PlayerData Record =>
         _data ?? throw new InvalidOperationException("The player data is used before the application's start-up loaded it.");
 
@@ -128,42 +150,93 @@ public static class PlayerDataSaver
 
     private static void LoadData()
     {
-        string path = FullPath;
-        if (!File.Exists(path))
+        string path;
+        try
+        {
+            path = FullPath;
+        }
+        catch (InvalidOperationException e)
+        {
+            // No data folder at all (no home folder): play on the defaults and save nothing.
+            Log.Warning("PlayerProfile:: Failed to load player data (" + e.Message + "). Using new instance");
+            Suspend(e.Message);
+            _data = new PlayerData();
+            return;
+        }
+        if (!File.Exists(path) && !Directory.Exists(path) && new FileInfo(path).LinkTarget is null)
         {
             _data = new PlayerData();
             return;
         }
         try
         {
-            byte[] file;
-            int length;
-            using (var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read))
-            {
-                file = new byte[MaxFileLength + 1];
-                length = stream.ReadAtLeast(file, file.Length, throwOnEndOfStream: false);
-            }
-            if (length > MaxFileLength)
-            {
-                throw new InvalidDataException($"The file is larger than {MaxFileLength} bytes.");
-            }
-            _data = PlayerDataFormat.Read(file, length);
+            // A FIFO or a device in its place is refused before it is opened, and no more is read
+            // than a save can be.
+            byte[] file = PlainFile.ReadAtMost(path, MaxFileLength);
+            var data = PlayerDataFormat.Read(file, file.Length);
+            // Only the game's setters ever stored the currency, and they store no negative amount.
+            data.SoftCurrency = Math.Max(0, data.SoftCurrency);
+            _data = data;
         }
         catch (Exception e)
         {
-            Log.Warning("PlayerProfile:: Failed to load player data (" + e.Message + "). Using new instance");
+            Log.Warning("PlayerProfile:: Failed to load player data (" + e.Message + "). Using new instance; " + KeepBadFile(path));
             _data = new PlayerData();
         }
     }
 
     /// <summary>
-    /// Writes the record. The bytes go to a temporary file in the save folder, flushed to disk, which
-    /// then replaces the save in one rename: a failure at any point leaves the previous save whole.
-    /// The folder is flushed after the rename, so that a power loss cannot undo it.
+    /// Moves an unreadable save aside so that the next write cannot destroy it (it may be a newer
+    /// build's, or repairable by hand), keeping the newest few. Where it cannot be moved, this run
+    /// saves nothing rather than overwrite it. Returns where it went, for the warning.
+    /// </summary>
+    private static string KeepBadFile(string path)
+    {
+        if (_suspended is not null)
+        {
+            // Another instance owns the folder (or it cannot be written): leave everything as it is.
+            return "the file is left as it is";
+        }
+        try
+        {
+            string dir = Path.GetDirectoryName(path)!;
+            // The program's edge: wall time only names the kept file and never reaches the game.
+#pragma warning disable RS0030
+            string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+#pragma warning restore RS0030
+            string kept = Path.Combine(dir, $"{FileName}.{stamp}{BadSuffix}");
+            for (int n = 2; Path.Exists(kept); n++)
+            {
+                kept = Path.Combine(dir, $"{FileName}.{stamp}-{n}{BadSuffix}");
+            }
+            File.Move(path, kept);
+            foreach (string old in BadFiles(dir).Skip(BadFilesKept))
+            {
+                TryDelete(old);
+            }
+            return "the file was kept as " + kept;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Suspend($"the unreadable save {path} could not be moved aside ({e.Message})");
+            return $"the file could not be moved aside ({e.Message}), so nothing is saved over it in this run";
+        }
+    }
+
+    /// <summary>The kept unreadable saves in <paramref name="dir"/>, newest first.</summary>
+    public static IEnumerable<string> BadFiles(string dir) =>
+        Directory.EnumerateFiles(dir, FileName + ".*" + BadSuffix).OrderByDescending(f => f, StringComparer.Ordinal);
+
+    /// <summary>
+    /// Writes the record. The bytes go to a new temporary file of an unpredictable name in the save
+    /// folder, created exclusively (so a link planted there is never written through), flushed to
+    /// disk, which then replaces the save in one rename: a failure at any point leaves the previous
+    /// save whole, and a link in the save's place is replaced, not followed. The folder is flushed
+    /// after the rename, so that a power loss cannot undo it.
     /// </summary>
     public static void SaveData()
     {
-        if (!_loadedPreviously || SavedThisFrame)
+        if (!_loadedPreviously || SavedThisFrame || _suspended is not null)
         {
             return;
         }
@@ -184,10 +257,10 @@ public static class PlayerDataSaver
         Span<byte> bytes = stackalloc byte[PlayerDataFormat.Length];
         PlayerDataFormat.Write(Record, bytes);
         string path = FullPath;
-        string temp = path + TempSuffix;
+        string temp = $"{path}.{RandomNumberGenerator.GetHexString(16, lowercase: true)}{TempSuffix}";
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);

@@ -1,3 +1,5 @@
+using Content;
+
 namespace Editing;
 
 /// <summary>
@@ -56,6 +58,14 @@ public sealed class LevelDocument
         _ => PlacementList.Obstacles,
     };
 
+    /// <summary>The name a level file gives the obstacle of an obstacle placement (either pillar is a "pillar").</summary>
+    public static string ObstacleName(PlacementKind kind) => ObstacleKinds.Name(kind switch
+    {
+        PlacementKind.Bar => ObstacleKind.Bar,
+        PlacementKind.Gate => ObstacleKind.Gate,
+        _ => ObstacleKind.Pillar,
+    });
+
     /// <summary>The map's rows as written (rows that are not texts read as empty).</summary>
     public IReadOnlyList<string> Map => Root["map"] is LayoutArray rows ? [.. rows.Items.Select(r => LayoutJson.ReadText(r) ?? "")] : [];
 
@@ -88,12 +98,12 @@ public sealed class LevelDocument
         {
             PlacementList.Burgers => peak is null ? PlacementKind.BurgerRow : PlacementKind.BurgerArc,
             PlacementList.Boxes => PlacementKind.Crate,
-            _ => LayoutJson.ReadText(o["kind"]) switch
+            _ => ObstacleKinds.TryParse(LayoutJson.ReadText(o["kind"]), out var obstacle) ? obstacle switch
             {
-                "gate" => PlacementKind.Gate,
-                "pillar" => LayoutJson.ReadText(o["side"]) == "right" ? PlacementKind.PillarRight : PlacementKind.PillarLeft,
+                ObstacleKind.Gate => PlacementKind.Gate,
+                ObstacleKind.Pillar => LayoutJson.ReadText(o["side"]) == "right" ? PlacementKind.PillarRight : PlacementKind.PillarLeft,
                 _ => PlacementKind.Bar,
-            },
+            } : PlacementKind.Bar,
         };
         return new EditorItem(o.Id, list, index, kind, Num("at", 0f), (int)Num("count", 1f), Num("spacing", 1f),
             Num("height", 0f), peak, (int)Num("burgers", 0f));
@@ -158,7 +168,7 @@ public sealed class LevelDocument
                 Add("burgers", 5);
                 break;
             default:
-                SetText(o, list, "kind", kind switch { PlacementKind.Gate => "gate", PlacementKind.Bar => "bar", _ => "pillar" });
+                SetText(o, list, "kind", ObstacleName(kind));
                 Add("at", at);
                 if (kind == PlacementKind.PillarRight)
                 {

@@ -241,7 +241,7 @@ public sealed class LevelEditor
                 doc.Set(record, list, "peak", MathF.Min(1f, height + 0.5f));
                 break;
             case PlacementKind.Bar or PlacementKind.Gate or PlacementKind.PillarLeft or PlacementKind.PillarRight:
-                doc.SetText(record, list, "kind", kind switch { PlacementKind.Bar => "bar", PlacementKind.Gate => "gate", _ => "pillar" });
+                doc.SetText(record, list, "kind", LevelDocument.ObstacleName(kind));
                 if (kind == PlacementKind.PillarRight)
                 {
                     doc.SetText(record, list, "side", "right");

@@ -61,7 +61,7 @@ public sealed class Boss : Component, ITriggerEnterHandler
 
     public void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag("Burger") || _isBossDead)
+        if (!other.CompareTag(Tags.Burger) || _isBossDead)
         {
             return;
         }

@@ -14,7 +14,7 @@ public sealed class BossMissile : Missile, ITriggerEnterHandler
 {
     public void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag("Player") || _isHitEffect)
+        if (!other.CompareTag(Tags.Player) || _isHitEffect)
         {
             return;
         }

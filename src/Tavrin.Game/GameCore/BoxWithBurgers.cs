@@ -1,3 +1,4 @@
+using Data;
 using Player;
 using Tavrin.Engine;
 using Tavrin.Engine.Physics;
@@ -24,7 +25,7 @@ public sealed class BoxWithBurgers : Obstacle, ICollisionEnterHandler
 
     public void OnCollisionEnter(Collision collision)
     {
-        if (!collision.SceneObject.CompareTag("Player"))
+        if (!collision.SceneObject.CompareTag(Tags.Player))
         {
             return;
         }

@@ -82,12 +82,18 @@ public sealed class MainGameManager : Component
         {
             _isLevelCompleted = true;
             _isLevelOver = true;
-            PlayerDataSaver.CurrentLevel++;
+            PlayerDataSaver.CurrentLevel = PlayerDataSaver.Next(PlayerDataSaver.CurrentLevel);
+            // Every level end is a checkpoint: a crash or a power cut later loses at most the next level.
+            PlayerDataSaver.SaveData();
         }).AddTo(this);
-        Hub.LevelFailed.Subscribe(() => _isLevelOver = true).AddTo(this);
+        Hub.LevelFailed.Subscribe(() =>
+        {
+            _isLevelOver = true;
+            PlayerDataSaver.SaveData();
+        }).AddTo(this);
         Hub.GameStarted.Subscribe(() =>
         {
-            PlayerDataSaver.TotalSessionsPlayed++;
+            PlayerDataSaver.TotalSessionsPlayed = PlayerDataSaver.Next(PlayerDataSaver.TotalSessionsPlayed);
             _curPlayingLevelNumber = PlayerDataSaver.CurrentLevel;
         }).AddTo(this);
         Hub.Cleanup.Subscribe(ResetFlags).AddTo(this);

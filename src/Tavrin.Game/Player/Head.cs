@@ -1,4 +1,5 @@
 using System.Numerics;
+using Data;
 using Managers;
 using Tavrin.Engine;
 using Tavrin.Engine.Physics;
@@ -94,7 +95,7 @@ public sealed class Head : Component, ITriggerEnterHandler, ICollisionEnterHandl
 
     public void OnTriggerEnter(Collider other)
     {
-        if (other.CompareTag("Burger"))
+        if (other.CompareTag(Tags.Burger))
         {
             EnterBurger(other);
         }
@@ -103,7 +104,7 @@ public sealed class Head : Component, ITriggerEnterHandler, ICollisionEnterHandl
     // Every obstacle collision goes on; the collision reaction decides whether it hurts.
     public void OnCollisionEnter(Collision collision)
     {
-        if (collision.Collider.CompareTag("Obstacle"))
+        if (collision.Collider.CompareTag(Tags.Obstacle))
         {
             _playerColliisionReaction.ObstacleCollision(collision);
         }

@@ -52,16 +52,16 @@ public sealed class PlayerColliisionReaction : Component, ITriggerEnterHandler, 
 
     public void OnTriggerEnter(Collider other)
     {
-        if (other.CompareTag("Platform"))
+        if (other.CompareTag(Tags.Platform))
         {
             CountPlatform(other.SceneObject);
         }
-        else if (other.CompareTag("Finish"))
+        else if (other.CompareTag(Tags.Finish))
         {
             // Unguarded: every contact with the finish line announces it.
             Hub.PlayerReachedFinish.Fire();
         }
-        else if (other.CompareTag("Burger"))
+        else if (other.CompareTag(Tags.Burger))
         {
             if (MainGameManager.Instance.IsRageActivated)
             {
@@ -72,7 +72,7 @@ public sealed class PlayerColliisionReaction : Component, ITriggerEnterHandler, 
 
     public void OnCollisionEnter(Collision collision)
     {
-        if (collision.Collider.CompareTag("Obstacle") && !IsGetHit)
+        if (collision.Collider.CompareTag(Tags.Obstacle) && !IsGetHit)
         {
             ObstacleCollision(collision);
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Data;
 using Tavrin.Engine;
 using Tavrin.Engine.Physics;
 
@@ -24,7 +25,7 @@ public sealed class TurnPlatform : Component, ITriggerEnterHandler
     public void OnTriggerEnter(Collider other)
     {
         var body = other.AttachedRigidbody;
-        if (body is null || !body.SceneObject.CompareTag("Player"))
+        if (body is null || !body.SceneObject.CompareTag(Tags.Player))
         {
             return;
         }

@@ -20,25 +20,13 @@ public static class BalanceCommand
             HelpName = "R",
             DefaultValueFactory = static _ => 10,
         };
-        runs.Validators.Add(r =>
-        {
-            if (r.GetValueOrDefault<int>() < 1)
-            {
-                r.AddError("--runs needs a whole number of 1 or more");
-            }
-        });
+        WholeNumber.Of(runs, 1);
         var jobs = new Option<int?>("--jobs")
         {
             Description = $"Worker processes playing at once (default: one per core, {Environment.ProcessorCount} here)",
             HelpName = "N",
         };
-        jobs.Validators.Add(r =>
-        {
-            if (r.GetValueOrDefault<int?>() is < 1 or > 256)
-            {
-                r.AddError("--jobs needs a whole number from 1 to 256");
-            }
-        });
+        WholeNumber.Of(jobs, 1, 256);
         var levels = new Option<IReadOnlyList<int>?>("--levels")
         {
             Description = "Levels to play, numbered as in the table, like 3,5-7 (default: every level)",
@@ -57,6 +45,7 @@ public static class BalanceCommand
             HelpName = "N",
             DefaultValueFactory = static _ => 1,
         };
+        WholeNumber.Of(seed, int.MinValue);
         var json = new Option<bool>("--json") { Description = "Print one JSON line per level and delay instead of the table" };
         var content = ContentOption.Create();
         var command = new Command("balance", "Print a table of win rates per level and reaction delay, played by the bot");

@@ -17,6 +17,8 @@ public static class TavrinCommandLine
     {
         Description = "Keep the save file (and screenshots) under DIR instead of the user's data folder",
         HelpName = "DIR",
+        // Accepted before a command or after it, wherever a user types it.
+        Recursive = true,
     };
     private static readonly Option<string?> ContentFolder = ContentOption.Create();
     private static readonly Option<(int Width, int Height)?> Size = new("--size")
@@ -52,7 +54,7 @@ public static class TavrinCommandLine
         Description = $"Write a PNG of the window after --frames frames (default {DesktopOptions.DefaultScreenshotFrames}) and quit",
         HelpName = "FILE",
     };
-    private static readonly Option<int> Frames = new("--frames") { Description = "Quit after N frames", HelpName = "N" };
+    private static readonly Option<int> Frames = new("--frames") { Description = "Quit after N frames (0, the default: run until the window is closed)", HelpName = "N" };
     private static readonly Option<int> BenchFrames = new("--bench-frames")
     {
         Description = "Render N frames uncapped, print their timing as one JSON line and quit",
@@ -101,13 +103,14 @@ public static class TavrinCommandLine
 
     static TavrinCommandLine()
     {
-        Autoplay.AcceptOnlyFromAmong("good", "idle", "random");
-        Scene.AcceptOnlyFromAmong([.. SceneCatalog.Names]);
-        AtLeast(Frames, 0);
-        AtLeast(BenchFrames, 1);
-        AtLeast(Level, 0);
-        AtLeast(Levels, 1);
-        AtLeast(Fps, 1);
+        OneOf(Autoplay, [.. global::Autoplay.AutoplayStrategy.Names]);
+        OneOf(Scene, [.. SceneCatalog.Names]);
+        WholeNumber.Of(Seed, int.MinValue);
+        WholeNumber.Of(Frames, 0);
+        WholeNumber.Of(BenchFrames, 1);
+        WholeNumber.Of(Level, 0);
+        WholeNumber.Of(Levels, 1);
+        WholeNumber.Of(Fps, global::Autoplay.AutoplayOptions.MinFps, global::Autoplay.AutoplayOptions.MaxFps);
         NotBlank(DataDir);
         NotBlank(Screenshot);
         NotBlank(Record);
@@ -130,6 +133,8 @@ public static class TavrinCommandLine
             return options.Headless ? HeadlessEntry.Run(options) : WindowEntry.Run(options);
         });
         root.Subcommands.Add(BakeCommand.Create());
+        root.Subcommands.Add(SchemaCommand.Create());
+        root.Subcommands.Add(EditCommand.Create());
         root.Subcommands.Add(BalanceCommand.Create());
         root.Subcommands.Add(BalanceCommand.CreateWorker());
         return root;
@@ -200,6 +205,19 @@ public static class TavrinCommandLine
     /// <summary>An option meant for the other mode is a mistake worth saying, not something to ignore.</summary>
     private static void CheckModes(CommandResult command)
     {
+        try
+        {
+            CheckModeOptions(command);
+        }
+        catch (InvalidOperationException)
+        {
+            // An option whose value did not parse: its own error says it all, and the others
+            // cannot be checked against a value that does not exist.
+        }
+    }
+
+    private static void CheckModeOptions(CommandResult command)
+    {
         bool headless = command.GetValue(Headless);
         foreach (var option in headless ? WindowOnly : HeadlessOnly)
         {
@@ -220,9 +238,19 @@ public static class TavrinCommandLine
         {
             command.AddError("--record and --replay cannot be used together");
         }
+        if (command.GetValue(Scene) is { } scene && scene != SceneCatalog.Default)
+        {
+            foreach (var option in (Option[])[Autoplay, Level, Replay])
+            {
+                if (command.GetResult(option) is { Implicit: false })
+                {
+                    command.AddError($"{option.Name} plays the game, not --scene {scene}");
+                }
+            }
+        }
     }
 
-    private static (int, int)? ParseSize(ArgumentResult result)
+    internal static (int, int)? ParseSize(ArgumentResult result)
     {
         string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
         int x = text.IndexOfAny(['x', 'X']);
@@ -237,21 +265,21 @@ public static class TavrinCommandLine
         return null;
     }
 
-    private static void AtLeast(Option<int> option, int minimum) => option.Validators.Add(r =>
+    /// <summary>One of <paramref name="names"/>, said in one line when it is not.</summary>
+    private static void OneOf(Option<string?> option, string[] names)
     {
-        if (r.GetValueOrDefault<int>() < minimum)
+        option.CompletionSources.Add(names);
+        option.CustomParser = result =>
         {
-            r.AddError($"{option.Name} needs a whole number of {minimum} or more");
-        }
-    });
-
-    private static void AtLeast(Option<int?> option, int minimum) => option.Validators.Add(r =>
-    {
-        if (r.GetValueOrDefault<int?>() is { } value && value < minimum)
-        {
-            r.AddError($"{option.Name} needs a whole number of {minimum} or more");
-        }
-    });
+            string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+            if (names.Contains(text, StringComparer.Ordinal))
+            {
+                return text;
+            }
+            result.AddError($"{option.Name} needs one of: {string.Join(", ", names)} (got '{text}')");
+            return null;
+        };
+    }
 
     private static void NotBlank(Option<string?> option) => option.Validators.Add(r =>
     {

@@ -93,7 +93,9 @@ public sealed class SceneRenderer : IDisposable
             Raylib.DrawGrid(40, 1f);
             _gizmos.Draw(scene);
         }
-        _meshes.Draw(scene, volume);
+        var subject = view?.Subject is { } s && s.SceneObject.IsAlive() ? s : null;
+        var fade = new SightFade(eye, subject is null ? null : subject.Position + Vector3.UnitY * SubjectHeight);
+        _meshes.Draw(scene, volume, fade, subject);
         _shadows.Draw(scene, volume, _meshes.Meshes, _shader);
         _particles.Draw(scene, camera);
         if (gizmos)
@@ -139,6 +141,9 @@ public sealed class SceneRenderer : IDisposable
         ParticlePass.AddLights(scene, _shader);
         _shader.EndLights();
     }
+
+    /// <summary>The middle of the subject above its origin (the runner's body above its feet).</summary>
+    private const float SubjectHeight = 1.5f;
 
     private static readonly Vector3 OverviewEye = new(0f, 4f, -6f);
     private static readonly Vector3 OverviewTarget = new(0f, 1f, 5f);

@@ -8,7 +8,8 @@ namespace Tavrin.Game.Tests.Data;
 /// serialization header (its unused header id aside), a library record with any name, the class
 /// record byte for byte, the five values and the message end. A bool byte other than 0 is true.
 /// Bytes after the message end are not part of the message. The game never writes a negative level,
-/// so a file that holds one is damaged and encodes no record.
+/// so a file that holds one is damaged and encodes no record; a negative currency reads as 0, as its
+/// setter would store it.
 /// </summary>
 internal static class EncodedRecord
 {
@@ -71,7 +72,7 @@ internal static class EncodedRecord
         var record = new PlayerData
         {
             CurrentLevel = BinaryPrimitives.ReadInt32LittleEndian(values),
-            SoftCurrency = BinaryPrimitives.ReadInt32LittleEndian(values[4..]),
+            SoftCurrency = Math.Max(0, BinaryPrimitives.ReadInt32LittleEndian(values[4..])),
             VibroDisabled = values[8] != 0,
             AudioDisabled = values[9] != 0,
             TotalSessionsPlayed = BinaryPrimitives.ReadInt32LittleEndian(values[10..]),

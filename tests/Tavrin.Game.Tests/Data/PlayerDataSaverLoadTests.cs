@@ -8,7 +8,7 @@ namespace Tavrin.Game.Tests.Data;
 public class PlayerDataSaverLoadTests
 {
     private const string LoadWarningStart = "PlayerProfile:: Failed to load player data (";
-    private const string LoadWarningEnd = "). Using new instance";
+    private const string LoadWarningKept = "). Using new instance; the file was kept as ";
 
     [Fact]
     public void First_start_has_the_defaults_and_creates_no_folder()
@@ -63,8 +63,12 @@ public class PlayerDataSaverLoadTests
             using var game = new GameCoreScene(dataFolder: folder);
 
             string warning = Assert.Single(log.Warnings);
-            Assert.True(warning.StartsWith(LoadWarningStart, StringComparison.Ordinal) && warning.EndsWith(LoadWarningEnd, StringComparison.Ordinal)
-                && warning.Length > LoadWarningStart.Length + LoadWarningEnd.Length, $"{rule}: {warning}");
+            int kept = warning.IndexOf(LoadWarningKept, StringComparison.Ordinal);
+            Assert.True(warning.StartsWith(LoadWarningStart, StringComparison.Ordinal) && kept > LoadWarningStart.Length, $"{rule}: {warning}");
+            // The unreadable file is kept byte for byte where the warning says, out of the save's way.
+            string keptAs = warning[(kept + LoadWarningKept.Length)..];
+            Assert.Equal(file, File.ReadAllBytes(keptAs));
+            Assert.False(File.Exists(Path.Combine(folder, "Data", "PlayerData.dat")), rule);
             AssertDefaults();
             Assert.Equal(1f, AudioSettings.MasterVolume);
             Assert.True(Haptics.Enabled);

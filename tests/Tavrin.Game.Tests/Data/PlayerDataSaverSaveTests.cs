@@ -27,10 +27,13 @@ public sealed class PlayerDataSaverSaveTests : IDisposable
         {
             Hub.GameStarted.Fire();
             Hub.LevelComplete.Fire();
+            game.Host.Step();
             Hub.LevelComplete.Fire();
+            // Every level end is a checkpoint; other changes stay in memory until a save occasion.
+            Assert.Equal(SaveFiles.Layout(2, 0, false, false, 1), File.ReadAllBytes(game.SavePath));
             PlayerDataSaver.AudioDisabled = true;
             game.Host.Step();
-            Assert.False(File.Exists(game.SavePath)); // changes stay in memory until a save occasion
+            Assert.Equal(SaveFiles.Layout(2, 0, false, false, 1), File.ReadAllBytes(game.SavePath));
 
             Occur(game, occasion);
 

@@ -108,7 +108,7 @@ public class BossTests
         {
             TrackScene.AddBoss(level, health: 3);
             var stray = level.Child("Stray");
-            stray.Tag = "Burger";
+            stray.Tag = Tags.Burger;
             stray.Position = new Vector3(5f, 2f, 0f);
             stray.Add<Rigidbody>(rb =>
             {

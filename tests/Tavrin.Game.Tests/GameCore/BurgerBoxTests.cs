@@ -31,7 +31,7 @@ public class BurgerBoxTests
             for (int i = 0; i < offsets.Length; i++)
             {
                 var burger = box.Child($"BoxBurger {i}");
-                burger.Tag = "Burger";
+                burger.Tag = Tags.Burger;
                 burger.Active = false;
                 burger.Position = offsets[i];
                 burger.Add<BoxCollider>(c =>

@@ -144,7 +144,7 @@ public class ObstacleTests
                 });
                 block.Add<Obstacle>().SetRb(new TemplateRef(block));
                 var post = block.Child("Post");
-                post.Tag = "Obstacle";
+                post.Tag = Tags.Obstacle;
                 post.Position = new Vector3(0f, -2.5f, 0f);
                 post.Add<BoxCollider>(c => c.Size = new Vector3(2f, 1f, 0.5f));
             },

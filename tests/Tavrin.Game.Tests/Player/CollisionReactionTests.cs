@@ -177,7 +177,7 @@ public sealed class CollisionReactionTests
 
         public void OnCollisionEnter(Collision collision)
         {
-            if (Step == 0 && collision.Collider.CompareTag("Player"))
+            if (Step == 0 && collision.Collider.CompareTag(Tags.Player))
             {
                 Step = Time.FixedStepCount;
             }

@@ -106,7 +106,7 @@ internal sealed class GameCoreScene : IDisposable
         for (int i = 0; i < platforms; i++)
         {
             var piece = root.Child($"Platform {i}");
-            piece.Tag = "Platform";
+            piece.Tag = Tags.Platform;
             piece.Add<Platform>();
             pieces.Add(piece);
         }

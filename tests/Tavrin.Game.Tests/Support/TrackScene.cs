@@ -1,6 +1,7 @@
 using System.Numerics;
 using Composition;
 using Data.Levels;
+using Data;
 using GameCore;
 using GameCore.Animations;
 using Managers;
@@ -47,7 +48,7 @@ internal sealed class TrackScene : IDisposable
         var scene = new SceneTemplate("Track");
         var managers = new ObjectTemplate("Managers");
         var player = managers.Child("Player");
-        player.Tag = "Player";
+        player.Tag = Tags.Player;
         player.Position = PlayerStart;
         player.Add<Rigidbody>(rb =>
         {
@@ -179,10 +180,10 @@ internal sealed class TrackScene : IDisposable
     public static void AddObstacle(ObjectTemplate level, string name = "Block", Vector3? position = null)
     {
         var block = level.Child(name);
-        block.Tag = "Obstacle";
+        block.Tag = Tags.Obstacle;
         block.Position = position ?? ObstacleSpot;
         var pillar = block.Child(name + " Pillar");
-        pillar.Tag = "Obstacle";
+        pillar.Tag = Tags.Obstacle;
         pillar.Position = new Vector3(0f, 1f, 0f);
         pillar.Add<BoxCollider>();
         pillar.Child(name + " Cap").Add<BoxCollider>();

@@ -42,7 +42,7 @@ internal sealed class UiScene : IDisposable
         var scene = new SceneTemplate("Ui");
         var managers = new ObjectTemplate("Managers");
         var player = managers.Child("Player");
-        player.Tag = "Player";
+        player.Tag = Tags.Player;
         GameCoreScene.AddMainGameManager(managers, player, rageDuration);
         managers.Add<LevelLoader>().SetLevelsData(new LevelsListData(entries));
         managers.Add<ObstacleManager>();
