@@ -37,6 +37,7 @@ public sealed class DesktopApp
     private string _screenshots = "";
     private string _dataFolder = "";
     private bool _busy;
+    private bool _screenshotFailed;
     private volatile bool _closeRequested;
 
     private readonly ReplayPlayback? _replay;
@@ -159,7 +160,7 @@ public sealed class DesktopApp
                 host.Quit();
                 if (next is not { } replacement)
                 {
-                    return 0;
+                    return _screenshotFailed ? 1 : 0;
                 }
                 // The reloaded game starts at the level that was playing, on a copy of the save (as
                 // --level does), so a designer's reloads never move the player's progress.
@@ -224,6 +225,7 @@ public sealed class DesktopApp
 
             if (bench?.Record(present.Frames, clock.Now, input.View, renderer, present.StartupMs) == true || present.Done)
             {
+                _screenshotFailed = present.ScreenshotFailed;
                 break;
             }
             if (reload?.Poll(input.ReloadWanted, content => SpotFor(content, loader?.LoadedLevelIndex)) is { } next)

@@ -25,6 +25,11 @@ public static class HeadlessEntry
         }
         // Every line carries the state hash, the summary the long-run figures; a recording keeps the
         // hashes to check its replays against.
+        if (options.RecordPath is { } target && ReplayRecorder.Problem(target) is { } unwritable)
+        {
+            Console.Error.WriteLine($"tavrin: --record: {unwritable}");
+            return HeadlessRun.BadOptions;
+        }
         var hashes = new StateHashObserver();
         IAutoplayObserver[] observers = options.RecordPath is { } record
             ? [hashes, new SoakObserver(), new ReplayRecorder(record, hashes)]
