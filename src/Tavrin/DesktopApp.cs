@@ -2,6 +2,7 @@ using System.Runtime.InteropServices;
 using Raylib_cs;
 using Data;
 using Replays;
+using Tavrin.CommandLine;
 using Tavrin.Controls;
 using Tavrin.Engine;
 using Tavrin.Engine.Hosting;
@@ -39,6 +40,7 @@ public sealed class DesktopApp
     private bool _busy;
     private bool _screenshotFailed;
     private volatile bool _closeRequested;
+    private bool _editWanted;
 
     private readonly ReplayPlayback? _replay;
 
@@ -158,6 +160,12 @@ public sealed class DesktopApp
                 int current = host.Scene.FindComponent<Managers.LevelLoader>(includeInactive: true)?.LoadedLevelIndex ?? 0;
                 // Closing or reloading, the game ends as when the window closes: saved.
                 host.Quit();
+                if (_editWanted)
+                {
+                    _editWanted = false;
+                    host.Dispose();
+                    next = Edit(current);
+                }
                 if (next is not { } replacement)
                 {
                     return _screenshotFailed ? 1 : 0;
@@ -232,8 +240,43 @@ public sealed class DesktopApp
             {
                 return next;
             }
+            if (_options.ContentDir is not null && !Scripted && _raw.KeyPressed(KeyboardKey.E))
+            {
+                _editWanted = true;
+                return null;
+            }
         }
         return null;
+    }
+
+    /// <summary>
+    /// E with <c>--content</c>: the level that was playing in the level editor, in this window (made
+    /// wide enough for it), then the game again at that level with what the editor saved; null when
+    /// the window was closed meanwhile.
+    /// </summary>
+    private (SceneTemplate Template, int Levels)? Edit(int level)
+    {
+        string contentDir = _options.ContentDir!;
+        int width = Raylib.GetScreenWidth();
+        int height = Raylib.GetScreenHeight();
+        var monitor = Raylib.GetCurrentMonitor();
+        Raylib.SetWindowSize(Math.Min(EditCommand.DefaultWidth, Raylib.GetMonitorWidth(monitor) - 40),
+            Math.Min(EditCommand.DefaultHeight, Raylib.GetMonitorHeight(monitor) - 80));
+        try
+        {
+            using var session = new Editing.EditorSession(global::Editing.LevelEditor.Open(contentDir, level.ToString(System.Globalization.CultureInfo.InvariantCulture)),
+                _renderer!, _overlay!, _raw, _modes, _dataFolder, _screenshots);
+            session.Run(() => _closeRequested);
+        }
+        finally
+        {
+            Raylib.SetWindowSize(width, height);
+        }
+        if (_closeRequested || Raylib.WindowShouldClose())
+        {
+            return null;
+        }
+        return (SceneCatalog.Build(SceneCatalog.Default, contentDir, null), Content.GameContent.ReadCatalogue(contentDir).Count);
     }
 
     /// <summary>A reload of the level that <c>--level N --at DISTANCE</c> started part of the way along starts there again.</summary>
