@@ -73,6 +73,14 @@ public sealed class EditorCamera
 
     public void Zoom(float factor) => Distance = Math.Clamp(Distance * factor, 4f, 900f);
 
+    /// <summary>Zooms keeping <paramref name="point"/> where it is on screen (the wheel zooms where the pointer is).</summary>
+    public void ZoomAt(Vector3 point, float factor)
+    {
+        float before = Distance;
+        Zoom(factor);
+        Target = point + (Target - point) * (Distance / before);
+    }
+
     /// <summary>Moves the target across the view by a share of the distance (a middle-button drag).</summary>
     public void Pan(float right, float up)
     {
@@ -104,11 +112,12 @@ public sealed class EditorCamera
         Pitch = 89.5f;
     }
 
-    /// <summary>From the right of the track, low down, looking across it: the track runs left to right.</summary>
-    public void SideView()
+    /// <summary>From the right of the track where it runs along <paramref name="heading"/>, low down,
+    /// looking across it: the track runs left to right and heights read true.</summary>
+    public void SideView(float heading)
     {
         View = Mode.Side;
-        Yaw = -90f;
+        Yaw = heading - 90f;
         Pitch = 6f;
     }
 

@@ -67,7 +67,14 @@ public sealed class EditorPointer(EditorMarks marks)
             float wheel = Raylib.GetMouseWheelMove();
             if (wheel != 0f)
             {
-                camera.Zoom(MathF.Pow(0.88f, wheel));
+                if (EditorMarks.Ground(camera, pointer, view.Width, view.Height) is { } under)
+                {
+                    camera.ZoomAt(under, MathF.Pow(0.88f, wheel));
+                }
+                else
+                {
+                    camera.Zoom(MathF.Pow(0.88f, wheel));
+                }
             }
             var moved = Raylib.GetMouseDelta();
             if (Raylib.IsMouseButtonDown(MouseButton.Right))

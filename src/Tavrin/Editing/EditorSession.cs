@@ -44,6 +44,7 @@ public sealed class EditorSession : IDisposable
     private int _statusFrames;
     private bool _asking;
     private bool _framed;
+    private bool _keysHeld;
     private int _ctrlSeen = -10;
     private int _shiftSeen = -10;
 
@@ -82,6 +83,8 @@ public sealed class EditorSession : IDisposable
                 if (!_play.Frame(delta))
                 {
                     EndPlay();
+                    // The Esc that ended the play is still this frame's: it must not clear the selection too.
+                    _keysHeld = true;
                 }
                 if (!closing)
                 {
@@ -113,7 +116,13 @@ public sealed class EditorSession : IDisposable
             var e = _raw.MouseButtonEvent(i);
             _clicks.Add((e.Down, e.Position));
         }
-        bool done = _asking ? Question() : Keys(layout, closing);
+        bool done = _asking ? Question() : !_keysHeld && Keys(layout, closing);
+        _keysHeld = false;
+        if (_play is not null)
+        {
+            // P started the game: its frames draw from the next one on, and the preview stays closed.
+            return false;
+        }
         var mouse = Raylib.GetMousePosition();
         bool pressed = _clicks.Any(c => c.Down);
         if (!_asking)
@@ -160,6 +169,11 @@ public sealed class EditorSession : IDisposable
             Screenshot.Save(screenshotPath);
         }
         Raylib.EndDrawing();
+        if (_raw.KeyPressed(KeyboardKey.F12))
+        {
+            // The window library saves its own picture of F12 as the frame ends.
+            RaylibScreenshots.RemoveOwn(_screenshots);
+        }
         Frames++;
         _statusFrames = Math.Max(0, _statusFrames - 1);
         return done;
@@ -263,8 +277,7 @@ public sealed class EditorSession : IDisposable
         }
         if (Pressed(KeyboardKey.V))
         {
-            _camera.SideView();
-            FrameAll(layout);
+            SideView(layout);
         }
         if (Pressed(KeyboardKey.F))
         {
@@ -512,6 +525,23 @@ public sealed class EditorSession : IDisposable
             max = Vector3.Max(max, boss + Vector3.UnitY * 6f);
         }
         Frame(min, max, layout);
+    }
+
+    /// <summary>The side view of 40 m of track around the selection, or around where the view looks.</summary>
+    private void SideView(EditorLayout layout)
+    {
+        if (_editor.Track is not { } track)
+        {
+            return;
+        }
+        var selected = _editor.Selected;
+        float at = selected.Count > 0
+            ? (selected.Min(i => i.At) + selected.Max(i => i.End)) * 0.5f
+            : TrackGeometry.Nearest(track, _camera.Target).Distance;
+        var (p, heading) = track.PoseAt(Math.Clamp(at, 0f, track.Length));
+        _camera.SideView(heading);
+        var along = Content.TrackPiece.Direction(heading) * 20f;
+        Frame(Vector3.Min(p - along, p + along), Vector3.Max(p - along, p + along) + Vector3.UnitY * 5f, layout);
     }
 
     private void FrameSelection(EditorLayout layout)
