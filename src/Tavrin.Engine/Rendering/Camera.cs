@@ -18,6 +18,10 @@ public sealed class Camera : Component
     /// <summary>What the screen is cleared to. Default value: a light sky blue.</summary>
     public Color BackgroundColor { get; set; } = new(0.53f, 0.75f, 0.92f);
 
+    /// <summary>What the view is about (the runner): a renderer keeps it in sight by drawing what
+    /// stands between it and the lens, or comes close to the lens, see-through. Default value: none.</summary>
+    public Transform? Subject { get; set; }
+
     protected override void OnEnable() => ComponentRegistry<Camera>.Of(Scene).Add(this);
 
     protected override void OnDisable() => ComponentRegistry<Camera>.Of(Scene).Remove(this);

@@ -50,7 +50,14 @@ public static class GameScene
             new LevelData(levels.Build(level, i), level.WeightRageBarLimit, level.PowerBarLimit, level.MultiplicatonArrowSpeed)).ToList());
 
         var runner = RunnerBuilder.Build(tuning.Runner, tuning.Throwing, RunnerStart);
-        var lookTarget = runner.Find(RunnerBuilder.LookTargetName)!;
+        // The running camera rides a rig on the runner that turns into corners ahead of it.
+        var rig = new ObjectTemplate("CameraRig") { Position = RunnerStart };
+        rig.With<TrackCameraRig>((r, map) =>
+        {
+            r.Runner = map.TransformOf(runner);
+            r.Reach = tuning.Track.PieceLength * 1.5f;
+        });
+        var lookTarget = rig.Child(RunnerBuilder.LookTargetName);
         lookTarget.Position = tuning.Camera.LookAhead;
 
         var managers = new ObjectTemplate("Managers");
@@ -85,7 +92,8 @@ public static class GameScene
         var scene = new SceneTemplate(Name);
         scene.Add(managers);
         scene.Add(runner);
-        foreach (var root in Cameras(tuning.Camera, runner, lookTarget))
+        scene.Add(rig);
+        foreach (var root in Cameras(tuning.Camera, runner, rig, lookTarget))
         {
             scene.Add(root);
         }
@@ -96,11 +104,12 @@ public static class GameScene
         return scene;
     }
 
-    private static IEnumerable<ObjectTemplate> Cameras(CameraTuning tuning, ObjectTemplate runner, ObjectTemplate lookTarget)
+    private static IEnumerable<ObjectTemplate> Cameras(CameraTuning tuning, ObjectTemplate runner, ObjectTemplate rig, ObjectTemplate lookTarget)
     {
         var main = new ObjectTemplate("MainCamera") { Position = RunnerStart + tuning.FollowOffset };
-        main.With<Camera>(c =>
+        main.With<Camera>((c, map) =>
         {
+            c.Subject = map.TransformOf(runner);
             c.BackgroundColor = Palette.Sky;
             c.FieldOfView = tuning.FieldOfView;
             c.FarClip = 260f;
@@ -117,7 +126,7 @@ public static class GameScene
         run.With<VirtualCamera>((c, map) =>
         {
             c.Priority = 1;
-            c.Follow = map.TransformOf(runner);
+            c.Follow = map.TransformOf(rig);
             c.OffsetInTargetSpace = true;
             c.FollowOffset = tuning.FollowOffset;
             c.FollowDamping = tuning.FollowDamping;

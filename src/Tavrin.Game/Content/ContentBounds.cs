@@ -1,6 +1,8 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace Content;
 
@@ -26,8 +28,12 @@ public static class ContentBounds
     public static TextLengthAttribute TextLength(Type record, string field) =>
         Property(record, field).GetCustomAttribute<TextLengthAttribute>() ?? throw Undeclared(record, field, nameof(TextLengthAttribute));
 
-    /// <summary>The name a property has in the files (camel case, as the reader maps them).</summary>
-    public static string FieldName(PropertyInfo property) => JsonNamingPolicy.CamelCase.ConvertName(property.Name);
+    public static ChoicesAttribute Choices(Type record, string field) =>
+        Property(record, field).GetCustomAttribute<ChoicesAttribute>() ?? throw Undeclared(record, field, nameof(ChoicesAttribute));
+
+    /// <summary>The name a property has in the files (camel case, as the reader maps them, unless the record names it).</summary>
+    public static string FieldName(PropertyInfo property) =>
+        property.GetCustomAttribute<JsonPropertyNameAttribute>()?.Name ?? JsonNamingPolicy.CamelCase.ConvertName(property.Name);
 
     /// <summary>The type of one entry of a list or array field, or the field's own type with nullable removed.</summary>
     public static Type EntryType(Type type)
@@ -43,6 +49,8 @@ public static class ContentBounds
         return Nullable.GetUnderlyingType(type) ?? type;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = KeptWhole)]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = KeptWhole)]
     private static PropertyInfo Find(Type record, string field)
     {
         var type = record;
@@ -57,6 +65,8 @@ public static class ContentBounds
         }
         return found ?? throw new InvalidOperationException($"An empty field path in {record.Name}.");
     }
+
+    internal const string KeptWhole = "Content records are this assembly's own types, which a trimmed build keeps whole (the desktop program roots the assembly).";
 
     private static InvalidOperationException Undeclared(Type record, string field, string attribute) =>
         new($"{record.Name}.{field} is checked without a [{attribute.Replace("Attribute", "", StringComparison.Ordinal)}] on its property.");

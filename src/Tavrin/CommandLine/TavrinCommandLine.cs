@@ -1,6 +1,8 @@
 using System.CommandLine;
+using System.CommandLine.Invocation;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Tavrin.Branding;
 using Tavrin.Scenes;
 
 namespace Tavrin.CommandLine;
@@ -127,12 +129,16 @@ public static class TavrinCommandLine
             root.Options.Add(option);
         }
         root.Validators.Add(CheckModes);
+        // The program's own version, whichever assembly started the process (a test host, a tool).
+        root.Options.OfType<VersionOption>().Single().Action = new PrintVersion();
         root.SetAction(static result =>
         {
             var options = ToOptions(result);
             return options.Headless ? HeadlessEntry.Run(options) : WindowEntry.Run(options);
         });
         root.Subcommands.Add(BakeCommand.Create());
+        root.Subcommands.Add(SchemaCommand.Create());
+        root.Subcommands.Add(EditCommand.Create());
         root.Subcommands.Add(BalanceCommand.Create());
         root.Subcommands.Add(BalanceCommand.CreateWorker());
         return root;
@@ -200,6 +206,15 @@ public static class TavrinCommandLine
         };
     }
 
+    private sealed class PrintVersion : SynchronousCommandLineAction
+    {
+        public override int Invoke(ParseResult parseResult)
+        {
+            parseResult.InvocationConfiguration.Output.WriteLine(AppIdentity.Version);
+            return 0;
+        }
+    }
+
     /// <summary>An option meant for the other mode is a mistake worth saying, not something to ignore.</summary>
     private static void CheckModes(CommandResult command)
     {
@@ -248,7 +263,7 @@ public static class TavrinCommandLine
         }
     }
 
-    private static (int, int)? ParseSize(ArgumentResult result)
+    internal static (int, int)? ParseSize(ArgumentResult result)
     {
         string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
         int x = text.IndexOfAny(['x', 'X']);

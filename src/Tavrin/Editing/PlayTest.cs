@@ -12,7 +12,8 @@ namespace Tavrin.Editing;
 /// The level played from the editor in the normal game view, in the same window: the game built
 /// from the content with the level as it stands in the editor, started at that level on a scratch
 /// copy of the player's data (the save is not touched), with the window's usual phases. Esc ends
-/// the play and hands the window back to the editor.
+/// the play and hands the window back to the editor. A start part of the way along counts the
+/// burgers before it as eaten, as <c>--level N --at DISTANCE</c> does.
 /// </summary>
 public sealed class PlayTest : IDisposable
 {
@@ -26,7 +27,7 @@ public sealed class PlayTest : IDisposable
     private readonly SoundStart _sounds = new(scripted: false);
     private readonly SceneRenderer _renderer;
 
-    public PlayTest(GameContent content, int index, string dataFolder, SceneRenderer renderer, PauseOverlay overlay,
+    public PlayTest(GameContent content, int index, float at, string dataFolder, SceneRenderer renderer, PauseOverlay overlay,
         RaylibRawInput raw, WindowModes modes, string screenshots)
     {
         _renderer = renderer;
@@ -35,7 +36,7 @@ public sealed class PlayTest : IDisposable
         var view = InputPoll.Current();
         try
         {
-            _host = new EngineHost(Composition.GameScene.Build(content), new HostOptions
+            _host = new EngineHost(Composition.GameScene.Build(content, at > 0f ? new Composition.StartSpot(index, at) : null), new HostOptions
             {
                 DataPath = _override.Folder,
                 ScreenWidth = view.Width,
@@ -50,7 +51,7 @@ public sealed class PlayTest : IDisposable
         }
         renderer.Shake.Subscribe();
         _input = new InputPoll(raw, modes, _host, debugPanel: false);
-        _pause = new PauseRules(_host, raw, new DesktopInput(), new HostPointerSink(_host), scripted: false, replaying: false);
+        _pause = new PauseRules(_host, raw, new DesktopInput(), new HostPointerSink(_host), scripted: false, replaying: false, new Menus.PauseMenu(new DesktopSettings()));
         _step = new GameStep(_host, renderer, overlay, null, null, gizmos: false);
         _present = new FramePresenter(screenshots, null, 0);
     }
@@ -71,8 +72,13 @@ public sealed class PlayTest : IDisposable
         }
         _input.WindowKeys();
         _pause.Apply(_host.Scene, _renderer.UIDrawList, _input.View);
+        if (_pause.Choice is Menus.PauseChoice.RestartLevel or Menus.PauseChoice.Quit)
+        {
+            // The editor's play has no game to restart or leave but itself: back to the editor.
+            return false;
+        }
         FramePresenter.Begin(_input.View);
-        _step.Run(delta, _pause.Paused);
+        _step.Run(delta, _pause.Paused, _pause.Menu);
         _present.End(_input.ScreenshotWanted);
         _sounds.Update();
         return true;

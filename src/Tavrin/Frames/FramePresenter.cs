@@ -6,7 +6,8 @@ using Tavrin.Window;
 namespace Tavrin.Frames;
 
 /// <summary>
-/// Puts each frame on screen: the black bars, the view's viewport, then the picture presented; an F12
+/// Puts each frame on screen: the view's viewport, the bars beside it (<see cref="SideBars"/>), then
+/// the picture presented; an F12
 /// screenshot and the <c>--screenshot</c> file are read from the back buffer before it is presented.
 /// Counts the frames shown and notes how long the program took to show the first.
 /// </summary>
@@ -37,6 +38,7 @@ public sealed class FramePresenter(string screenshotsFolder, string? screenshotP
     public void End(bool screenshot)
     {
         ViewTarget.End();
+        SideBars.Draw(ViewTarget.Current);
         if (screenshot)
         {
             SaveScreenshot(Screenshot.NextPath(screenshotsFolder));

@@ -4,6 +4,7 @@ using Tavrin.Engine;
 using EngineRenderer = Tavrin.Engine.Rendering.Renderer;
 using MeshRenderer = Tavrin.Engine.Rendering.MeshRenderer;
 using SkinnedMeshRenderer = Tavrin.Engine.Rendering.SkinnedMeshRenderer;
+using Transform = Tavrin.Engine.Transform;
 
 namespace Tavrin.Rendering;
 
@@ -28,6 +29,9 @@ public sealed class MeshPass : IDisposable
 
     private const float SubPixel = 0.4f;
 
+    /// <summary>Opacity below which a faded thing is left out.</summary>
+    private const float Invisible = 0.02f;
+
     public MeshPass(LitShader shader)
     {
         _shader = shader;
@@ -45,7 +49,7 @@ public sealed class MeshPass : IDisposable
 
     public PrimitiveMeshes Meshes => _meshes;
 
-    public void Draw(Scene scene, in ViewVolume volume)
+    public void Draw(Scene scene, in ViewVolume volume, in SightFade fade, Transform? subject)
     {
         foreach (var batch in _opaque)
         {
@@ -78,9 +82,22 @@ public sealed class MeshPass : IDisposable
                 Culled++;
                 continue;
             }
-            Drawn++;
             var color = renderer.DrawnColor(0);
             var rgba = new Vector4(color.R, color.G, color.B, color.A);
+            // What stands between the lens and the runner is drawn see-through, the runner itself never;
+            // what has faded out entirely is not drawn.
+            float opacity = fade.Opacity(model.Translation, radius);
+            if (opacity < 1f && !IsPartOf(renderer.Transform, subject))
+            {
+                if (opacity < Invisible)
+                {
+                    Culled++;
+                    continue;
+                }
+                rgba.W *= opacity;
+                color = color.WithAlpha(rgba.W);
+            }
+            Drawn++;
             var material = renderer.DrawnMaterial(0);
             // A see-through colour on an opaque queue is meant to be seen through: drawn among the
             // opaque batches it would hide what is inside it (the shield hid the runner).
@@ -143,6 +160,18 @@ public sealed class MeshPass : IDisposable
             _single[mesh].Draw(program, viewProjection, rim: 1f);
             _single[mesh].Clear();
         }
+    }
+
+    private static bool IsPartOf(Transform part, Transform? whole)
+    {
+        for (var t = part; t is not null && whole is not null; t = t.Parent)
+        {
+            if (t == whole)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>A sphere round a unit primitive under <paramref name="model"/> (a capsule is twice as tall).</summary>

@@ -93,7 +93,9 @@ public sealed class SceneRenderer : IDisposable
             Raylib.DrawGrid(40, 1f);
             _gizmos.Draw(scene);
         }
-        _meshes.Draw(scene, volume);
+        var subject = view?.Subject is { } s && s.SceneObject.IsAlive() ? s : null;
+        var fade = new SightFade(eye, subject is null ? null : subject.Position + Vector3.UnitY * SubjectHeight);
+        _meshes.Draw(scene, volume, fade, subject);
         _shadows.Draw(scene, volume, _meshes.Meshes, _shader);
         _particles.Draw(scene, camera);
         if (gizmos)
@@ -101,6 +103,7 @@ public sealed class SceneRenderer : IDisposable
             DebugLinePass.Draw(scene);
         }
         ViewTarget.End3D();
+        SideBars.Capture();
 
         _ui.Draw(scene);
         if (debugPanel)
@@ -139,11 +142,15 @@ public sealed class SceneRenderer : IDisposable
         _shader.EndLights();
     }
 
+    /// <summary>The middle of the subject above its origin (the runner's body above its feet).</summary>
+    private const float SubjectHeight = 1.5f;
+
     private static readonly Vector3 OverviewEye = new(0f, 4f, -6f);
     private static readonly Vector3 OverviewTarget = new(0f, 1f, 5f);
 
     public void Dispose()
     {
+        SideBars.Unload();
         _ui.Dispose();
         _fonts.Dispose();
         _particles.Dispose();

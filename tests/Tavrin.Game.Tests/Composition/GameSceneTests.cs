@@ -80,6 +80,36 @@ public sealed class GameSceneTests : IDisposable
     }
 
     [Fact]
+    public void The_running_camera_turns_into_a_corner_before_the_runner_does_and_runs_straight_behind_it_on_a_straight()
+    {
+        using var content = new ContentFolder();
+        using var host = Host(content.Dir);
+        var runner = host.Scene.Find(RunnerBuilder.RootName)!.Transform;
+        var rig = host.Scene.Find("CameraRig")!.Transform;
+        var camera = host.Scene.Find("RunCamera")!.Transform;
+        var ui = new UiDriver(host);
+        host.Step();
+        ui.Click(MenuTemplate.PlayButton);
+        host.Step(5);
+
+        // On the first straight, far from the corner: the view looks along the runner's heading.
+        Assert.True(Vector3.Dot(rig.Forward, runner.Forward) > 0.999f);
+        Assert.Equal(runner.Position.X, rig.Position.X, 0.001f);
+        // The last frame before the runner turns right (+x): the view already looks well into the way out.
+        Vector3 before = default;
+        StepUntil(host, () =>
+        {
+            if (runner.Forward.X > 0.99f)
+            {
+                return true;
+            }
+            before = camera.Forward;
+            return false;
+        }, seconds: 10);
+        Assert.True(before.X > 0.3f, $"camera forward {before} just before the turn");
+    }
+
+    [Fact]
     public void A_level_loaded_while_the_runner_is_turned_puts_it_back_at_the_start_facing_forward()
     {
         using var content = new ContentFolder();

@@ -7,7 +7,7 @@ using UI.Screens;
 namespace UI.Templates;
 
 /// <summary>
-/// The boss fight: the boss's health across the top, the first level's hint in the middle, and the
+/// The boss fight: the boss's health across the top, the first level's hint under it, and the
 /// multiplier bar low on the screen: an arch of swing over five zones (red, yellow, green, yellow,
 /// red) that also differ by label and pattern, and a fist under the bar that the arrow aims at.
 /// Starts hidden. Nothing here catches the pointer, so every tap reaches the tap panel.
@@ -32,14 +32,15 @@ public static class BossFightTemplate
         root.Active = false;
 
         // Under the power bar, where the rage bar was during the run.
-        var health = UiKit.CaptionedBar(root, "BossHealthBar", fromTop: 224f, "BOSS", UiPalette.BossHealth, initialFill: 1f);
+        var health = UiKit.CaptionedBar(root, "BossHealthBar", fromTop: UiKit.SecondBarFromTop, "BOSS", UiPalette.BossHealth, initialFill: 1f);
         health.Add<BossHealthBar>().SetImage(UiKit.Ref(health.Find("Fill")!));
 
-        // On a dark back, as the menu's hint: the words lie over the boss's body. The back is the
-        // node the screen shows and hides, so the two go together.
-        var hint = UiKit.Node(root, "TapToHitBossText", UiKit.Center, new Vector2(0f, 40f), new Vector2(500f, 136f))
+        // On a dark back, as the menu's hint, in the band between the bars and the boss's horns, so it
+        // hides neither the boss, nor the runner, nor the arrow. The back is the node the screen shows
+        // and hides, so the two go together.
+        var hint = UiKit.TopRow(root, "TapToHitBossText", fromTop: UiKit.SecondBarFromTop + UiKit.CaptionedBarHeight + 12f, height: 84f, margin: 20f)
             .Image(UiSprites.Rounded, UiPalette.BarBack);
-        UiKit.Fill(hint, "Label").Text("TAP TO THROW\nBURGERS AT THE BOSS!", 36f, UiPalette.Heading);
+        UiKit.Fill(hint, "Label").Text("TAP TO THROW\nBURGERS AT THE BOSS!", 32f, UiPalette.Heading);
         hint.Active = false;
 
         AddMultiplier(root, labels);

@@ -14,13 +14,13 @@ public static class GameScreenTemplate
         var root = UiKit.Fill(screen, "Root");
         root.Active = false;
 
-        var power = UiKit.CaptionedBar(root, "PowerBar", fromTop: 168f, "POWER", UiPalette.Power);
+        var power = UiKit.CaptionedBar(root, "PowerBar", fromTop: UiKit.FirstBarFromTop, "POWER", UiPalette.Power);
         power.Add<PowerBar>()
             .SetBar(UiKit.Ref(power.Find("Fill")!))
             .SetUpdateBarValuePerFixedFrame(0.01f);
 
         // Hidden at the finish line; the boss-fight screen puts the boss's health in its place.
-        var rage = UiKit.CaptionedBar(root, "WeightRageBar", fromTop: 224f, "RAGE", UiPalette.Rage);
+        var rage = UiKit.CaptionedBar(root, "WeightRageBar", fromTop: UiKit.SecondBarFromTop, "RAGE", UiPalette.Rage);
         rage.Add<WeightRageBar>()
             .SetBar(UiKit.Ref(rage.Find("Fill")!))
             .SetUpdateBarValuePerFixedFrame(0.01f);

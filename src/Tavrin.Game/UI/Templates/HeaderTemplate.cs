@@ -4,17 +4,23 @@ using UI.Screens;
 
 namespace UI.Templates;
 
-/// <summary>The level header: the level number at the top and the level progress bar under it.</summary>
+/// <summary>The level header: one row at the top with the level number on the left and the level
+/// progress bar beside it, so the run's two bars fit under it in the top sixth of the screen and the
+/// track ahead stays in view.</summary>
 public static class HeaderTemplate
 {
     public const string Name = "Header";
 
+    /// <summary>The header row's height; the bars start under it.</summary>
+    public const float Height = 48f;
+
     /// <summary>Adds the header to <paramref name="canvas"/>; it is visible from the start.</summary>
     public static ObjectTemplate Add(ObjectTemplate canvas)
     {
-        var header = UiKit.TopRow(canvas, Name, fromTop: 24f, height: 120f, margin: 24f);
-        var text = UiKit.TopRow(header, "LevelNumberText", 0f, 60f, 0f).Text("LEVEL 1", 46f, UiPalette.Heading);
-        var progress = UiKit.Bar(header, "ProgressBar", UiKit.Top, new Vector2(0f, -76f), new Vector2(280f, 28f), UiPalette.Progress);
+        var header = UiKit.TopRow(canvas, Name, fromTop: 24f, height: Height, margin: 24f);
+        var text = UiKit.Node(header, "LevelNumberText", new Vector2(0f, 0f), new Vector2(0f, 1f), UiKit.Left, Vector2.Zero, new Vector2(200f, 0f))
+            .Text("LEVEL 1", 40f, UiPalette.Heading, Tavrin.Engine.UI.TextAlignment.MiddleLeft);
+        var progress = UiKit.Bar(header, "ProgressBar", UiKit.Right, Vector2.Zero, new Vector2(270f, 26f), UiPalette.Progress);
         progress.Add<LevelProgressBar>()
             .SetBar(UiKit.Ref(progress.Find("Fill")!))
             .SetUpdateBarValuePerFixedFrame(0.01f);

@@ -83,16 +83,23 @@ public static class UiKit
     public static ObjectTemplate Bar(ObjectTemplate parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color fill, float initialFill = 0f) =>
         Node(parent, name, anchor, position, size).BarParts(fill, initialFill);
 
+    /// <summary>The height of a captioned bar's row.</summary>
+    public const float CaptionedBarHeight = 34f;
+
+    /// <summary>Where the run's first and second bar rows start from the top (the boss's health takes the second).</summary>
+    public const float FirstBarFromTop = 84f;
+    public const float SecondBarFromTop = 126f;
+
     /// <summary>
     /// A row across the top of <paramref name="parent"/> with a caption on the left and a bar filling
     /// the rest; returns the row (hiding it hides the caption too). The bar's fill is the node named "Fill".
     /// </summary>
     public static ObjectTemplate CaptionedBar(ObjectTemplate parent, string name, float fromTop, string caption, Color fill, float initialFill = 0f)
     {
-        var row = TopRow(parent, name, fromTop, height: 44f, margin: 24f);
+        var row = TopRow(parent, name, fromTop, height: CaptionedBarHeight, margin: 24f);
         Node(row, "Caption", new Vector2(0f, 0f), new Vector2(0f, 1f), Left, Vector2.Zero, new Vector2(130f, 0f))
-            .Text(caption, 30f, UiPalette.Text, TextAlignment.MiddleLeft);
-        Node(row, "Back", new Vector2(0f, 0f), new Vector2(1f, 1f), Right, Vector2.Zero, new Vector2(-140f, 0f))
+            .Text(caption, 28f, UiPalette.Text, TextAlignment.MiddleLeft);
+        Node(row, "Back", new Vector2(0f, 0f), new Vector2(1f, 1f), Right, Vector2.Zero, new Vector2(-130f, 0f))
             .BarParts(fill, initialFill);
         return row;
     }
