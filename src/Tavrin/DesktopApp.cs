@@ -2,6 +2,7 @@ using System.Runtime.InteropServices;
 using Raylib_cs;
 using Data;
 using Replays;
+using Tavrin.CommandLine;
 using Tavrin.Controls;
 using Tavrin.Engine;
 using Tavrin.Engine.Hosting;
@@ -38,6 +39,7 @@ public sealed class DesktopApp
     private string _dataFolder = "";
     private bool _busy;
     private volatile bool _closeRequested;
+    private bool _editWanted;
 
     private readonly ReplayPlayback? _replay;
 
@@ -157,6 +159,12 @@ public sealed class DesktopApp
                 int current = host.Scene.FindComponent<Managers.LevelLoader>(includeInactive: true)?.LoadedLevelIndex ?? 0;
                 // Closing or reloading, the game ends as when the window closes: saved.
                 host.Quit();
+                if (_editWanted)
+                {
+                    _editWanted = false;
+                    host.Dispose();
+                    next = Edit(current);
+                }
                 if (next is not { } replacement)
                 {
                     return 0;
@@ -230,8 +238,43 @@ public sealed class DesktopApp
             {
                 return next;
             }
+            if (_options.ContentDir is not null && !Scripted && _raw.KeyPressed(KeyboardKey.E))
+            {
+                _editWanted = true;
+                return null;
+            }
         }
         return null;
+    }
+
+    /// <summary>
+    /// E with <c>--content</c>: the level that was playing in the level editor, in this window (made
+    /// wide enough for it), then the game again at that level with what the editor saved; null when
+    /// the window was closed meanwhile.
+    /// </summary>
+    private (SceneTemplate Template, int Levels)? Edit(int level)
+    {
+        string contentDir = _options.ContentDir!;
+        int width = Raylib.GetScreenWidth();
+        int height = Raylib.GetScreenHeight();
+        var monitor = Raylib.GetCurrentMonitor();
+        Raylib.SetWindowSize(Math.Min(EditCommand.DefaultWidth, Raylib.GetMonitorWidth(monitor) - 40),
+            Math.Min(EditCommand.DefaultHeight, Raylib.GetMonitorHeight(monitor) - 80));
+        try
+        {
+            using var session = new Editing.EditorSession(global::Editing.LevelEditor.Open(contentDir, level.ToString(System.Globalization.CultureInfo.InvariantCulture)),
+                _renderer!, _overlay!, _raw, _modes, _dataFolder, _screenshots);
+            session.Run(() => _closeRequested);
+        }
+        finally
+        {
+            Raylib.SetWindowSize(width, height);
+        }
+        if (_closeRequested || Raylib.WindowShouldClose())
+        {
+            return null;
+        }
+        return (SceneCatalog.Build(SceneCatalog.Default, contentDir, null), Content.GameContent.ReadCatalogue(contentDir).Count);
     }
 
     /// <summary>A reload of the level that <c>--level N --at DISTANCE</c> started part of the way along starts there again.</summary>

@@ -43,7 +43,7 @@ public sealed class CommandLineTests
         Assert.Equal(("/tmp/x", 7, 800, 600, true, 3, "random"),
             (options.DataDir, options.Seed, options.Width, options.Height, options.Fullscreen, options.Level, options.Autoplay));
         Assert.False(options.Headless);
-        Assert.Equal("presentation-demo", TavrinCommandLine.Parse(["--scene", "presentation-demo"]).Options!.Scene);
+        Assert.Equal("empty", TavrinCommandLine.Parse(["--scene", "empty"]).Options!.Scene);
     }
 
     [Fact]

@@ -1,6 +1,6 @@
 namespace Tavrin.Desktop.Tests;
 
-/// <summary>The presentation test scene runs in the window and is captured.</summary>
+/// <summary>The presentation test scene runs in the samples program's window and is captured.</summary>
 public sealed class PresentationDemoTests
 {
     [SkippableFact]
@@ -10,7 +10,7 @@ public sealed class PresentationDemoTests
         string dir = Directory.CreateTempSubdirectory("tavrin-demo").FullName;
         string shot = Path.Combine(dir, "demo.png");
 
-        var (exitCode, output) = WindowSmokeTests.RunProgram("--scene", "presentation-demo", "--screenshot", shot, "--frames", "45", "--data-dir", dir);
+        var (exitCode, output) = WindowSmokeTests.RunProgramAt(WindowSmokeTests.SamplesPath(), "--scene", "presentation-demo", "--screenshot", shot, "--frames", "45", "--data-dir", dir);
 
         Assert.True(exitCode == 0, output);
         Assert.DoesNotContain("warning", output);

@@ -20,7 +20,7 @@ public sealed class WindowKeysTests
         File.WriteAllText(script, $$"""
             set -u
             cd '{{work}}'
-            dotnet '{{WindowSmokeTests.ProgramPath()}}' --scene presentation-demo --size 600x800 --data-dir '{{dir}}' &
+            dotnet '{{WindowSmokeTests.SamplesPath()}}' --scene presentation-demo --size 600x800 --data-dir '{{dir}}' &
             pid=$!
             w=$(xdotool search --sync --name '^Tavrin$' | head -n 1)
             sleep 1

@@ -17,7 +17,7 @@ public sealed class WindowPlacementTests
         File.WriteAllText(script, $$"""
             set -u
             run() {
-              dotnet '{{WindowSmokeTests.ProgramPath()}}' --scene presentation-demo --data-dir '{{dir}}' &
+              dotnet '{{WindowSmokeTests.SamplesPath()}}' --scene presentation-demo --data-dir '{{dir}}' &
               pid=$!
               w=$(xdotool search --sync --onlyvisible --name '^Tavrin$' | head -n 1)
               sleep 1

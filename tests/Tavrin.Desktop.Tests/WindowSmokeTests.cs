@@ -17,6 +17,14 @@ public sealed class WindowSmokeTests
         return Path.Combine(root, "src", "Tavrin", "bin", configuration, "net10.0", "tavrin.dll");
     }
 
+    /// <summary>The samples program (the desktop program with the sample scenes), built beside it.</summary>
+    internal static string SamplesPath()
+    {
+        string here = Path.GetDirectoryName(typeof(WindowSmokeTests).Assembly.Location)!;
+        string configuration = new DirectoryInfo(here).Parent!.Name;
+        return Path.Combine(FindRepositoryRoot(here), "samples", "Tavrin.Samples", "bin", configuration, "net10.0", "tavrin-samples.dll");
+    }
+
     private static string FindRepositoryRoot(string start)
     {
         for (var dir = new DirectoryInfo(start); dir is not null; dir = dir.Parent)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Composition;
+using Content;
 using Data;
 using Data.Levels;
 using GameCore;
@@ -10,7 +11,6 @@ using SceneMap;
 using SignalsFramework;
 using Tavrin.Engine;
 using Tavrin.Engine.Animation;
-using Tavrin.Engine.Effects;
 using Tavrin.Engine.Hosting;
 using Tavrin.Engine.Physics;
 using Tavrin.Engine.Rendering;
@@ -108,59 +108,33 @@ public class RunnerBenchmarks
         return root;
     }
 
+    // The game's runner on a plain box, with the run clips that free the neck and nothing the track
+    // does not need (no turning, no throwing, no flash).
     private static ObjectTemplate Runner()
     {
-        var runner = new ObjectTemplate("Runner") { Tag = Tags.Player };
-        var body = runner.Child("Body");
-        var neck = runner.Child("Neck");
-        var pivot = runner.Child("HeadPivot");
-        pivot.Position = new Vector3(0f, 1.2f, 0f);
-        var head = pivot.Child("Head");
-        var effects = new ObjectTemplate[6];
-        for (int i = 0; i < effects.Length; i++)
-        {
-            effects[i] = runner.Child($"Effect {i}");
-            effects[i].Add<ParticleEffect>();
-        }
-        runner.Add<Rigidbody>(rb =>
-        {
-            rb.UseGravity = false;
-            rb.Constraints = RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezeRotation;
-        });
-        runner.Add<SkinnedMeshRenderer>(r => r.Mesh = Mesh.Box().WithBlendShape("Weight", new Vector3(1.8f, 1f, 1.8f)));
+        var tuning = new RunnerTuning(DefaultSpeed: 5f, MaxSpeed: 10f, SpeedDicIncrDelta: 0.25f, JumpHeight: 3f, MaxNeckYOffset: 2f,
+            IncreaseValue: 0.1f, MaxWeightValue: 100f, DelayTimeAfterGetHit: 0.5f, UnblockNeckDelay: 0.2f, NeckBaseHeight: 1.2f);
         var controller = new AnimatorController("Runner").Trigger("RunningTrigger").Trigger("JumpDown").Int("FastRunValue");
         var layer = controller.Layer();
         layer.State("Idle", new AnimationClip("Idle", 1f, loop: true))
-            .State("Run", new AnimationClip("Run", 0.5f, loop: true).Event(0.2f, "UnblockNeck"))
-            .State("FastRun", new AnimationClip("FastRun", 0.5f, loop: true).Event(0.2f, "UnblockNeck"));
+            .State("Run", new AnimationClip("Run", 0.5f, loop: true).Event(tuning.UnblockNeckDelay, "UnblockNeck"))
+            .State("FastRun", new AnimationClip("FastRun", 0.5f, loop: true).Event(tuning.UnblockNeckDelay, "UnblockNeck"));
         layer.AnyState("Run").When("RunningTrigger").Over(0f);
         layer.Transition("Run", "FastRun").WhenEquals("FastRunValue", 1).Over(0.1f);
         layer.Transition("FastRun", "Run").WhenEquals("FastRunValue", 0).Over(0.1f);
-        runner.Add<Animator>(a => a.Controller = controller);
-        runner.Add<PlayerAnimation>().SetAnimator(new TemplateRef(runner));
-        runner.Add<PlayerMovement>().SetRb(new TemplateRef(runner)).SetCollider(new TemplateRef(body)).SetPlayerAnimation(new TemplateRef(runner))
-            .SetJumpHeight(3f).SetDefaultSpeed(5f).SetMaxSpeed(10f).SetSpeedDicIncrDelta(0.25f);
-        runner.Add<WeightChanger>().SetMaxWeightValue(100f).SetSkinnedMeshRenderer(new TemplateRef(runner)).SetWeightBlendShapeIndex(0);
-        runner.Add<NeckExtension>().SetMaxNeckYOffset(2f).SetIncreaseValue(0.1f).SetHead(new TemplateRef(head));
-        runner.Add<PlayerEffects>()
-            .SetHeadStarsEffect(new TemplateRef(effects[0])).SetDropBurgerEffect(new TemplateRef(effects[1]))
-            .SetRageShieldEffect(new TemplateRef(effects[2])).SetBurgerEatEffect(new TemplateRef(effects[3]))
-            .SetBurgerYellowAttackEffect(new TemplateRef(effects[4])).SetBurgerGreenAttackEffect(new TemplateRef(effects[5]));
-        body.Add<BoxCollider>(c => c.Center = new Vector3(0f, 0.5f, 0f));
-        body.Add<PlayerColliisionReaction>().SetDelayTimeAfterGetHit(0.5f).SetHead(new TemplateRef(head));
-        neck.Add<BoxCollider>(c =>
+        return RunnerBuilder.Build(tuning, new RunnerShape
         {
-            c.Size = new Vector3(0.3f, 0.4f, 0.3f);
-            c.Center = new Vector3(0f, 1.2f, 0f);
+            Body = new RunnerBox(Vector3.One, new Vector3(0f, 0.5f, 0f)),
+            Neck = new RunnerBox(new Vector3(0.3f, 0.4f, 0.3f), Vector3.Zero),
+            Mouth = new RunnerBox(new Vector3(0.6f, 0.5f, 0.6f), new Vector3(0f, 0.5f, 0f)),
+            Model = (runner, _, _) =>
+            {
+                runner.Add<SkinnedMeshRenderer>(r => r.Mesh = Mesh.Box().WithBlendShape("Weight", new Vector3(1.8f, 1f, 1.8f)));
+                return runner;
+            },
+            Effects = [.. Enumerable.Range(0, 6).Select(i => new RunnerEffectLook($"Effect {i}", Vector3.Zero, null))],
+            Controller = controller,
         });
-        neck.Add<Neck>().SetCollider(new TemplateRef(neck));
-        head.Add<BoxCollider>(c =>
-        {
-            c.Size = new Vector3(0.6f, 0.5f, 0.6f);
-            c.Center = new Vector3(0f, 0.5f, 0f);
-        });
-        head.Add<Head>().SetWeightChanger(new TemplateRef(runner)).SetPlayerColliisionReaction(new TemplateRef(body)).SetCollider(new TemplateRef(head));
-        return runner;
     }
 
     private static AnimatorController Controller(string name, string state)

@@ -36,9 +36,19 @@ public static class RunnerBuilder
     /// </summary>
     public const float MouthRest = 0.5f;
 
-    public static ObjectTemplate Build(RunnerTuning tuning, ThrowTuning throwing, Vector3 start)
+    public static ObjectTemplate Build(RunnerTuning tuning, ThrowTuning throwing, Vector3 start) =>
+        Build(tuning, RunnerShape.Game(tuning, throwing, start));
+
+    /// <summary>A runner of <paramref name="shape"/>, its components wired as the game's.</summary>
+    public static ObjectTemplate Build(RunnerTuning tuning, RunnerShape shape)
     {
-        var runner = new ObjectTemplate(RootName) { Tag = Tags.Player, Position = start };
+        ArgumentNullException.ThrowIfNull(tuning);
+        ArgumentNullException.ThrowIfNull(shape);
+        if (shape.Effects.Count != 6)
+        {
+            throw new ArgumentException($"a runner has six effects, not {shape.Effects.Count}", nameof(shape));
+        }
+        var runner = new ObjectTemplate(RootName) { Tag = Tags.Player, Position = shape.Start };
         var body = runner.Child("Body");
         body.Tag = Tags.Player;
         var neck = runner.Child("Neck");
@@ -47,18 +57,16 @@ public static class RunnerBuilder
         headPivot.Position = new Vector3(0f, tuning.NeckBaseHeight, 0f);
         var head = headPivot.Child("Head");
         head.Tag = Tags.Player;
-        head.Position = new Vector3(0f, MouthRest, 0.08f);
-        var torso = RunnerModel.AddBody(runner);
-        RunnerModel.AddNeck(headPivot, head, MouthRest);
-        RunnerModel.AddFace(head, MouthRest);
+        head.Position = shape.HeadRest;
+        var skin = shape.Model(runner, headPivot, head);
 
-        var effects = runner.Child("Effects");
-        var stars = Effect(head, "HeadStars", new Vector3(0f, 1.05f - MouthRest, 0f), EffectLooks.HeadStars());
-        var drop = Effect(effects, "DropBurger", new Vector3(0f, 1.2f, 0f), EffectLooks.DropBurger());
-        var rage = Effect(effects, "RageShield", new Vector3(0f, 1.0f, 0f), EffectLooks.RageShield());
-        var eat = Effect(effects, "BurgerEat", Vector3.Zero, EffectLooks.BurgerEat());
-        var yellow = Effect(effects, "YellowAttack", new Vector3(0f, 1.4f, 0.6f), EffectLooks.AttackBurst(Palette.Cheese, 15));
-        var green = Effect(effects, "GreenAttack", new Vector3(0f, 1.4f, 0.6f), EffectLooks.AttackBurst(Palette.Lettuce, 16));
+        var effectsRoot = runner.Child("Effects");
+        var effects = new ObjectTemplate[shape.Effects.Count];
+        for (int i = 0; i < effects.Length; i++)
+        {
+            var look = shape.Effects[i];
+            effects[i] = Effect(look.OnHead ? head : effectsRoot, look);
+        }
 
         runner.With<Rigidbody>(rb =>
         {
@@ -66,7 +74,7 @@ public static class RunnerBuilder
             rb.UseGravity = false;
             rb.Constraints = RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezeRotation;
         });
-        var controller = RunnerAnimations.Build(tuning.UnblockNeckDelay);
+        var controller = shape.Controller;
         runner.With<Animator>(a => a.Controller = controller);
         runner.Add<PlayerAnimation>().SetAnimator(Ref(runner));
         runner.Add<PlayerMovement>()
@@ -77,60 +85,55 @@ public static class RunnerBuilder
             .SetDefaultSpeed(tuning.DefaultSpeed)
             .SetMaxSpeed(tuning.MaxSpeed)
             .SetSpeedDicIncrDelta(tuning.SpeedDicIncrDelta);
-        runner.Add<RunnerHeading>().SetRb(Ref(runner));
+        if (shape.Steers)
+        {
+            runner.Add<RunnerHeading>().SetRb(Ref(runner));
+        }
         runner.Add<WeightChanger>()
             .SetMaxWeightValue(tuning.MaxWeightValue)
-            .SetSkinnedMeshRenderer(Ref(torso))
+            .SetSkinnedMeshRenderer(Ref(skin))
             .SetWeightBlendShapeIndex(0);
         runner.Add<NeckExtension>()
-            .SetMaxNeckYOffset(MouthRest + tuning.MaxNeckYOffset)
+            .SetMaxNeckYOffset(shape.HeadRest.Y + tuning.MaxNeckYOffset)
             .SetIncreaseValue(tuning.IncreaseValue)
             .SetHead(Ref(head));
         runner.Add<PlayerEffects>()
-            .SetHeadStarsEffect(Ref(stars))
-            .SetDropBurgerEffect(Ref(drop))
-            .SetRageShieldEffect(Ref(rage))
-            .SetBurgerEatEffect(Ref(eat))
-            .SetBurgerYellowAttackEffect(Ref(yellow))
-            .SetBurgerGreenAttackEffect(Ref(green));
-        runner.With<HitFlash>(f =>
+            .SetHeadStarsEffect(Ref(effects[0]))
+            .SetDropBurgerEffect(Ref(effects[1]))
+            .SetRageShieldEffect(Ref(effects[2]))
+            .SetBurgerEatEffect(Ref(effects[3]))
+            .SetBurgerYellowAttackEffect(Ref(effects[4]))
+            .SetBurgerGreenAttackEffect(Ref(effects[5]));
+        if (shape.Flashes)
         {
-            f.Cue = FlashCue.RunnerHit;
-            f.Colour = Palette.Danger;
-            f.Duration = 0.25f;
-        });
-        runner.Add<PlayerBurgerAttack>()
-            .SetPlayerAnimation(Ref(runner))
-            .SetBurgerHorizontalSpawnOffset(throwing.BurgerHorizontalSpawnOffset);
+            runner.With<HitFlash>(f =>
+            {
+                f.Cue = FlashCue.RunnerHit;
+                f.Colour = Palette.Danger;
+                f.Duration = 0.25f;
+            });
+        }
+        if (shape.ThrowOffset is float offset)
+        {
+            runner.Add<PlayerBurgerAttack>()
+                .SetPlayerAnimation(Ref(runner))
+                .SetBurgerHorizontalSpawnOffset(offset);
+        }
 
-        // The body's box stops short of the track's deck, so running touches nothing solid.
-        body.With<BoxCollider>(c =>
-        {
-            c.Size = new Vector3(0.9f, 1.1f, 0.6f);
-            c.Center = new Vector3(0f, 0.62f, 0f);
-        });
+        Box(body, shape.Body);
         body.Add<PlayerColliisionReaction>()
             .SetDelayTimeAfterGetHit(tuning.DelayTimeAfterGetHit)
             .SetHead(Ref(head));
 
-        neck.With<BoxCollider>(c =>
-        {
-            c.Size = new Vector3(0.3f, 0.25f, 0.3f);
-            c.Center = new Vector3(0f, tuning.NeckBaseHeight + 0.12f, 0f);
-        });
+        Box(neck, shape.Neck with { Center = shape.Neck.Center + new Vector3(0f, tuning.NeckBaseHeight, 0f) });
         neck.Add<Neck>()
             .SetCollider(Ref(neck))
             .SetPlayerColliisionReaction(Ref(body))
             .SetHead(Ref(head));
 
-        // Its height is recomputed every physics step to reach from the neck base up over the head.
-        head.With<BoxCollider>(c =>
-        {
-            c.Size = new Vector3(MouthWidth, 0.5f, MouthWidth);
-            c.Center = Vector3.Zero;
-        });
+        Box(head, shape.Mouth);
         head.Add<Head>()
-            .SetAdditionalMouthColliderSize(0.5f - MouthRest)
+            .SetAdditionalMouthColliderSize(shape.MouthExtra)
             .SetWeightChanger(Ref(runner))
             .SetPlayerColliisionReaction(Ref(body))
             .SetCollider(Ref(head));
@@ -139,11 +142,24 @@ public static class RunnerBuilder
 
     internal static TemplateRef Ref(ObjectTemplate node) => new(node);
 
-    private static ObjectTemplate Effect(ObjectTemplate parent, string name, Vector3 position, ParticleEffectSettings settings)
+    private static ObjectTemplate Effect(ObjectTemplate parent, RunnerEffectLook look)
     {
-        var node = parent.Child(name);
-        node.Position = position;
-        node.With<ParticleEffect>(e => e.Settings = settings);
+        var node = parent.Child(look.Name);
+        node.Position = look.Position;
+        if (look.Settings is { } settings)
+        {
+            node.With<ParticleEffect>(e => e.Settings = settings);
+        }
+        else
+        {
+            node.With<ParticleEffect>();
+        }
         return node;
     }
+
+    private static void Box(ObjectTemplate node, RunnerBox box) => node.With<BoxCollider>(c =>
+    {
+        c.Size = box.Size;
+        c.Center = box.Center;
+    });
 }

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace Content;
 
@@ -26,8 +27,12 @@ public static class ContentBounds
     public static TextLengthAttribute TextLength(Type record, string field) =>
         Property(record, field).GetCustomAttribute<TextLengthAttribute>() ?? throw Undeclared(record, field, nameof(TextLengthAttribute));
 
-    /// <summary>The name a property has in the files (camel case, as the reader maps them).</summary>
-    public static string FieldName(PropertyInfo property) => JsonNamingPolicy.CamelCase.ConvertName(property.Name);
+    public static ChoicesAttribute Choices(Type record, string field) =>
+        Property(record, field).GetCustomAttribute<ChoicesAttribute>() ?? throw Undeclared(record, field, nameof(ChoicesAttribute));
+
+    /// <summary>The name a property has in the files (camel case, as the reader maps them, unless the record names it).</summary>
+    public static string FieldName(PropertyInfo property) =>
+        property.GetCustomAttribute<JsonPropertyNameAttribute>()?.Name ?? JsonNamingPolicy.CamelCase.ConvertName(property.Name);
 
     /// <summary>The type of one entry of a list or array field, or the field's own type with nullable removed.</summary>
     public static Type EntryType(Type type)

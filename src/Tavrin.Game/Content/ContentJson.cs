@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Reflection;
 using System.Text.Json;
 using System.Text;
 using System.Text.RegularExpressions;
@@ -14,7 +15,7 @@ namespace Content;
 /// </summary>
 public static partial class ContentJson
 {
-    private static readonly JsonSerializerOptions ReadOptions = new()
+    internal static readonly JsonSerializerOptions ReadOptions = new()
     {
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
         ReadCommentHandling = JsonCommentHandling.Skip,
@@ -72,13 +73,15 @@ public static partial class ContentJson
             string where = e.LineNumber is long line ? string.Create(CultureInfo.InvariantCulture, $"line {line + 1}: ") : "";
             string value = e.Message.Contains("could not be mapped to any .NET member", StringComparison.Ordinal) ? "unknown field"
                 : e.Message.StartsWith("Duplicate property", StringComparison.Ordinal) ? "given twice"
+                : e.Message.Contains(ConvertedTo, StringComparison.Ordinal) ? AsWritten(text, e.Path) ?? "malformed"
                 : "malformed";
-            throw new ContentError(shownAs, field, value, where + Explain(e.Message));
+            throw new ContentError(shownAs, field, value, where + Explain(e.Message, typeof(T), e.Path));
         }
     }
 
-    // The reader's messages speak of .NET types; say what the file should hold instead.
-    private static string Explain(string message)
+    // The reader's messages speak of .NET types (and of the record holding the field, not of the
+    // field); say what the file should hold there instead.
+    private static string Explain(string message, Type record, string? path)
     {
         if (message.Contains("could not be mapped to any .NET member", StringComparison.Ordinal))
         {
@@ -88,23 +91,100 @@ public static partial class ContentJson
         {
             return "a field may appear once: which of the two was meant?";
         }
-        const string converted = "could not be converted to ";
-        int at = message.IndexOf(converted, StringComparison.Ordinal);
-        if (at < 0)
+        if (!message.Contains(ConvertedTo, StringComparison.Ordinal))
         {
             int end = message.IndexOf(". ", StringComparison.Ordinal);
             return "not valid JSON: " + (end < 0 ? message.TrimEnd('.') : message[..end]);
         }
-        string type = message[(at + converted.Length)..];
+        var (type, property) = FieldType(record, path);
+        type = type is null ? null : Nullable.GetUnderlyingType(type) ?? type;
+        var bounds = property?.GetCustomAttribute<BoundsAttribute>();
+        string range = bounds is null ? "" : bounds.ExclusiveMin ? " " + bounds.Describe() : " from " + bounds.Describe();
         return type switch
         {
-            _ when type.StartsWith("System.Nullable`1[System.Single]", StringComparison.Ordinal) => "needs a number",
-            _ when type.StartsWith("System.Nullable`1[System.Int32]", StringComparison.Ordinal) => "needs a whole number",
-            _ when type.StartsWith("System.String", StringComparison.Ordinal) => "needs a text in quotes",
-            _ when type.StartsWith("System.Collections.Generic.List", StringComparison.Ordinal) || type.Contains("[]", StringComparison.Ordinal) => "needs a list [ ... ]",
+            null => "not the kind of value this field holds",
+            _ when type == typeof(float) || type == typeof(double) => "needs a number" + range,
+            _ when type == typeof(int) || type == typeof(long) => "needs a whole number" + range,
+            _ when type == typeof(string) => "needs a text in quotes",
+            _ when type == typeof(bool) => "needs true or false",
+            _ when type.IsArray || (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)) => "needs a list [ ... ]",
             _ => "needs a record { ... }",
         };
     }
+
+    /// <summary>The declared type at <paramref name="path"/> inside <paramref name="record"/>, or null where it cannot be told.</summary>
+    private static (Type? Type, PropertyInfo? Property) FieldType(Type record, string? path)
+    {
+        if (string.IsNullOrEmpty(path))
+        {
+            return (null, null);
+        }
+        Type? type = record;
+        PropertyInfo? property = null;
+        foreach (Match step in PathStep().Matches(path))
+        {
+            if (type is null)
+            {
+                return (null, null);
+            }
+            if (step.Groups["name"].Success)
+            {
+                string name = step.Groups["name"].Value;
+                property = type.GetProperties().FirstOrDefault(p => string.Equals(p.Name, name, StringComparison.OrdinalIgnoreCase));
+                type = property?.PropertyType;
+            }
+            else
+            {
+                type = type.IsArray ? type.GetElementType() : type.IsGenericType ? type.GetGenericArguments()[^1] : null;
+            }
+        }
+        return (type, property);
+    }
+
+    private const string ConvertedTo = "could not be converted to ";
+
+    /// <summary>The value at <paramref name="path"/> ("$.runner.defaultSpeed", "$.levels[2]") as the
+    /// file writes it, shortened; null where the path does not lead to one.</summary>
+    private static string? AsWritten(string text, string? path)
+    {
+        if (string.IsNullOrEmpty(path) || !path.StartsWith('$'))
+        {
+            return null;
+        }
+        try
+        {
+            using var document = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            var element = document.RootElement;
+            foreach (Match step in PathStep().Matches(path))
+            {
+                if (step.Groups["name"].Success)
+                {
+                    if (element.ValueKind != JsonValueKind.Object || !element.TryGetProperty(step.Groups["name"].Value, out element))
+                    {
+                        return null;
+                    }
+                }
+                else
+                {
+                    int index = int.Parse(step.Groups["index"].Value, CultureInfo.InvariantCulture);
+                    if (element.ValueKind != JsonValueKind.Array || index >= element.GetArrayLength())
+                    {
+                        return null;
+                    }
+                    element = element[index];
+                }
+            }
+            string raw = element.GetRawText();
+            return raw.Length <= 40 ? raw : raw[..37] + "...";
+        }
+        catch (Exception e) when (e is JsonException or FormatException or OverflowException)
+        {
+            return null;
+        }
+    }
+
+    [GeneratedRegex(@"\.(?<name>[A-Za-z0-9_]+)|\[(?<index>[0-9]{1,9})\]")]
+    private static partial Regex PathStep();
 
     /// <summary>Indented JSON with each list of numbers and each flat record on one line, so a baked track reads one piece a line.</summary>
     public static string Write<T>(T value)

@@ -1,44 +1,68 @@
+using System.ComponentModel;
+using System.Text.Json.Serialization;
+
 namespace Content;
 
 /// <summary>
 /// One level as the designer writes it (content/levels/NAME.json): the map of platform kinds, what
 /// stands along the track, the trampoline and the boss past the finish, and the three limits.
-/// Distances along the track ("at") are metres from the start of the first piece.
+/// Distances along the track ("at") are metres from the start of the first piece. The descriptions
+/// are the designers' reference: they go into the exported schema and the field table of docs/content.md.
 /// </summary>
+[Description("One level: its map of platforms, what stands along the track, the trampoline and the boss past the finish, and the three limits. Distances along the track (\"at\") are metres from the start of the first piece.")]
 public sealed class LevelFile
 {
-    [TextLength(100)]
+    [JsonPropertyName("$schema"), Optional]
+    [Description("Where the file's schema lies, for editors that complete and check keys; the game does not read it.")]
+    public string? Schema { get; init; }
+
+    [TextLength(100), Optional]
+    [Description("The level's name, shown nowhere in play yet; without it the file's name stands in.")]
     public string? Name { get; init; }
 
+    [Description("How full the bars must be: they set how many burgers fill the rage bar and the power bar, and how fast the boss fight's arrow swings.")]
     public LimitsFile? Limits { get; init; }
 
     /// <summary>Rows of the map field, first row farthest from the start; see <see cref="PieceKinds"/> for the letters.</summary>
     [Items(1, 380), TextLength(380)]
+    [Description("Rows of platform letters, all of one width; the first row is the far end and the runner starts on the last row, in the middle column, running up the page. | straight on, - straight across (either way), > < ^ corners that leave right, left or forward, F the finish (last, entered going forward), . or space for nothing. At most 540 platforms on the track.")]
     public List<string>? Map { get; init; }
 
-    [Items(0, 100)]
+    [Items(0, 100), Optional]
+    [Description("Rows and arcs of burgers along the track.")]
     public List<BurgerRowFile>? Burgers { get; init; }
 
-    [Items(0, 100)]
+    [Items(0, 100), Optional]
+    [Description("Obstacles across the track; all three kinds hurt at neck height and are passed by releasing in time.")]
     public List<ObstacleFile>? Obstacles { get; init; }
 
-    [Items(0, 50)]
+    [Items(0, 50), Optional]
+    [Description("Floating crates of burgers.")]
     public List<BoxFile>? Boxes { get; init; }
 
+    [Description("The trampoline past the finish line that throws the runner onto the boss platform.")]
     public TrampolineFile? Trampoline { get; init; }
 
+    [Description("The boss on its platform.")]
     public BossFile? Boss { get; init; }
 }
 
 public sealed class LimitsFile
 {
     [Bounds(1, 600)]
+    [Description("Burgers eaten to fill the rage bar; a full bar sets off rage (the runner smashes everything for game.rageDuration seconds).")]
     public int? WeightRageBarLimit { get; init; }
 
     [Bounds(1, 300)]
+    [Description("Burgers that fill the power bar, the ammunition for the boss fight.")]
     public int? PowerBarLimit { get; init; }
 
-    [Bounds(1, 30)]
+    [Bounds(1, 30), Optional]
+    [Description("How fast the boss fight's arrow swings over its red, yellow and green zones; higher is harder to time.")]
+    public int? MultiplicationArrowSpeed { get; init; }
+
+    [Bounds(1, 30), Optional, OldSpelling("multiplicationArrowSpeed")]
+    [Description("The earlier spelling of multiplicationArrowSpeed, still read; give one of the two, not both.")]
     public int? MultiplicatonArrowSpeed { get; init; }
 }
 
@@ -50,30 +74,40 @@ public sealed class LimitsFile
 public sealed class BurgerRowFile
 {
     [Bounds(0, 40000)]
+    [Description("Metres along the track of the first burger; the whole row must end before the finish line.")]
     public float? At { get; init; }
 
     [Bounds(1, 100)]
+    [Description("How many burgers the row holds.")]
     public int? Count { get; init; }
 
-    [Bounds(0, 14, ExclusiveMin = true)]
+    [Bounds(0, 14, ExclusiveMin = true), OptionalUnless("count", 2)]
+    [Description("Metres between one burger and the next; needed unless the row holds one burger.")]
     public float? Spacing { get; init; }
 
     [Bounds(0, 1)]
+    [Description("Height as a share of the neck's reach: 0 the resting head, 1 the fully stretched head. Below about 0.2 the resting head eats them.")]
     public float? Height { get; init; }
 
-    [Bounds(0, 1)]
+    [Bounds(0, 1), Optional]
+    [Description("Makes the row an arc that rises from height to this height at its middle and falls back.")]
     public float? Peak { get; init; }
 }
 
 /// <summary>An obstacle across the track: "bar", "gate" or "pillar" (a post whose barrier turns across the track and away).</summary>
 public sealed class ObstacleFile
 {
+    [Choices("bar", "gate", "pillar")]
+    [Description("bar: a striped bar on two posts; gate: a hanging striped wall; pillar: a post off one side whose barrier swings across the track and away.")]
     public string? Kind { get; init; }
 
     [Bounds(0, 40000)]
+    [Description("Metres along the track; before the finish line.")]
     public float? At { get; init; }
 
     /// <summary>For the pillar: the side of the track it stands on, "left" (default) or "right".</summary>
+    [Choices("left", "right"), Optional]
+    [Description("For a pillar: the side of the track it stands on (left when left out).")]
     public string? Side { get; init; }
 }
 
@@ -81,12 +115,15 @@ public sealed class ObstacleFile
 public sealed class BoxFile
 {
     [Bounds(0, 40000)]
+    [Description("Metres along the track; before the finish line.")]
     public float? At { get; init; }
 
     [Bounds(0, 1)]
+    [Description("Height as a share of the neck's reach, as for burgers.")]
     public float? Height { get; init; }
 
     [Bounds(1, 60)]
+    [Description("Burgers the crate sends into the mouth when the head bumps it.")]
     public int? Burgers { get; init; }
 }
 
@@ -95,22 +132,27 @@ public sealed class TrampolineFile
 {
     /// <summary>Metres from the finish line to the trampoline.</summary>
     [Bounds(0, 70, ExclusiveMin = true)]
+    [Description("Metres from the finish line to the trampoline.")]
     public float? Distance { get; init; }
 
     /// <summary>Metres from the trampoline to the exit point.</summary>
     [Bounds(0, 90, ExclusiveMin = true)]
+    [Description("Metres from the trampoline to the point on the boss platform where the runner lands.")]
     public float? ExitDistance { get; init; }
 }
 
 public sealed class BossFile
 {
     [Bounds(1, 220)]
+    [Description("Hit points; each thrown burger takes the attack power of the arrow's zone at the tap (tuning game.*LineAttackPower).")]
     public int? Health { get; init; }
 
     [Bounds(0, 30)]
+    [Description("Burgers the runner loses to each of the boss's missiles.")]
     public int? AttackPower { get; init; }
 
     /// <summary>Metres from the exit point to the boss.</summary>
     [Bounds(0, 80, ExclusiveMin = true)]
+    [Description("Metres from the landing point to the boss.")]
     public float? Distance { get; init; }
 }

@@ -26,7 +26,7 @@ public static class LevelReader
         var limits = check.Present(level.Limits, "limits", "every level needs its three limits");
         int rage = check.Whole(limits.WeightRageBarLimit, "limits.weightRageBarLimit");
         int power = check.Whole(limits.PowerBarLimit, "limits.powerBarLimit");
-        int arrow = check.Whole(limits.MultiplicatonArrowSpeed, "limits.multiplicatonArrowSpeed");
+        int arrow = ArrowSpeed(check, limits);
         var trampolineFile = check.Present(level.Trampoline, "trampoline", "every level needs a trampoline past the finish: the finish jump lands on it");
         var trampoline = new TrampolinePlacement(
             check.Number(trampolineFile.Distance, "trampoline.distance"),
@@ -86,6 +86,20 @@ public static class LevelReader
         }
         return new LevelDefinition(fileName, check.Text(level.Name, "name") ?? Path.GetFileNameWithoutExtension(fileName), rage, power, arrow,
             placed, burgers, obstacles, boxes, trampoline, boss);
+    }
+
+    // The field was first spelt without its second "i"; files of either spelling load, a file of both is refused.
+    private static int ArrowSpeed(FieldCheck check, LimitsFile limits)
+    {
+        const string field = "limits.multiplicationArrowSpeed";
+        const string oldField = "limits.multiplicatonArrowSpeed";
+        return (limits.MultiplicationArrowSpeed, limits.MultiplicatonArrowSpeed) switch
+        {
+            (int, int) => throw new ContentError(check.File, field, "given twice",
+                "also given under its old spelling multiplicatonArrowSpeed: keep one (multiplicationArrowSpeed)"),
+            (null, int) => check.Whole(limits.MultiplicatonArrowSpeed, oldField),
+            _ => check.Whole(limits.MultiplicationArrowSpeed, field),
+        };
     }
 
     /// <summary>"level01.json" bakes to "level01.track.json".</summary>

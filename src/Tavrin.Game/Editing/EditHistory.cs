@@ -34,16 +34,14 @@ public sealed class EditHistory
         {
             _states.RemoveAt(_index--);
         }
-        _gesture = gesture;
         if (LayoutWriter.Write(work) == LayoutWriter.Write(before))
         {
-            // Nothing changed: a gesture back to where it started leaves no step.
-            if (continues)
-            {
-                _gesture = null;
-            }
+            // Nothing changed: a gesture back to where it started leaves no step, and one that has
+            // not moved yet has none to continue (the step before it is not the gesture's).
+            _gesture = null;
             return continues;
         }
+        _gesture = gesture;
         _states.RemoveRange(_index + 1, _states.Count - _index - 1);
         _states.Add(work);
         _index++;

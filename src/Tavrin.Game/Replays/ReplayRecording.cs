@@ -4,6 +4,7 @@ using System.Text.Json;
 using Autoplay;
 using Data;
 using Tavrin.Engine;
+using Tavrin.Engine.Files;
 
 namespace Replays;
 
@@ -102,13 +103,18 @@ public sealed class ReplayRecording
         Write(writer);
     }
 
+    /// <summary>Far beyond any real recording; a larger file is not one (and a device in its place is never read to its end).</summary>
+    public const long MaxFileLength = 1L << 30;
+
+    /// <summary>Reads the recording at <paramref name="path"/>, which must be a plain file (a FIFO or a device is refused unread).</summary>
     public static ReplayRecording Load(string path)
     {
-        using var reader = new StreamReader(path, Encoding.UTF8);
+        using var stream = PlainFile.OpenRead(path, MaxFileLength);
+        using var reader = new StreamReader(stream, Encoding.UTF8);
         return Read(reader, path);
     }
 
-    /// <summary>Reads a recording; a file that is not one throws <see cref="InvalidDataException"/> naming the line and the problem.</summary>
+    /// <summary>Reads a recording; a file that is not one throws <see cref="InvalidDataException"/> naming the line, the field and the value.</summary>
     public static ReplayRecording Read(TextReader input, string name = "the recording")
     {
         ArgumentNullException.ThrowIfNull(input);
@@ -126,29 +132,26 @@ public sealed class ReplayRecording
             try
             {
                 using var document = JsonDocument.Parse(line);
-                var root = document.RootElement;
-                if (root.ValueKind != JsonValueKind.Object)
-                {
-                    throw new InvalidDataException("a line must be a JSON object");
-                }
+                var root = RecordingLine.Of(document.RootElement);
                 if (!header)
                 {
                     recording.ReadHeader(root);
                     header = true;
                 }
-                else if (root.TryGetProperty("step", out _))
+                else if (root.Has("step"))
                 {
                     recording.ReadEvent(root);
                 }
-                else if (root.TryGetProperty("level_end", out var levelEnd))
+                else if (root.Has("level_end"))
                 {
-                    if (levelEnd.GetInt32() != recording.LevelHashes.Count)
+                    int levelEnd = root.Int("level_end", 0);
+                    if (levelEnd != recording.LevelHashes.Count)
                     {
-                        throw new InvalidDataException($"level end {levelEnd.GetInt32()} is out of order");
+                        throw new InvalidDataException($"level end {levelEnd} is out of order");
                     }
                     recording.LevelHashes.Add(Hash(root, "hash"));
                 }
-                else if (root.TryGetProperty("summary_hash", out _))
+                else if (root.Has("summary_hash"))
                 {
                     recording.SummaryHash = Hash(root, "summary_hash");
                 }
@@ -157,7 +160,11 @@ public sealed class ReplayRecording
                     throw new InvalidDataException("the line is neither an event, a level end nor the summary");
                 }
             }
-            catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or KeyNotFoundException or InvalidDataException)
+            catch (JsonException e)
+            {
+                throw new InvalidDataException($"{name}, line {lineNumber}: not valid JSON ({e.Message.Split(" Path:")[0].TrimEnd('.')})", e);
+            }
+            catch (InvalidDataException e)
             {
                 throw new InvalidDataException($"{name}, line {lineNumber}: {e.Message}", e);
             }
@@ -165,70 +172,60 @@ public sealed class ReplayRecording
         return header ? recording : throw new InvalidDataException($"{name} is empty: it has no header line");
     }
 
-    private void ReadHeader(JsonElement root)
+    private void ReadHeader(RecordingLine root)
     {
-        int version = root.TryGetProperty("tavrin_replay", out var v) ? v.GetInt32() : throw new InvalidDataException("the first line is not a replay header");
+        int version = root.Has("tavrin_replay") ? root.Int("tavrin_replay") : throw new InvalidDataException("the first line is not a replay header");
         if (version != FormatVersion)
         {
             throw new InvalidDataException($"the recording's format version is {version}; this build reads {FormatVersion}");
         }
-        Seed = root.GetProperty("seed").GetInt32();
-        Fps = InRange(root.GetProperty("fps").GetInt32(), 1, 100_000, "fps");
-        Strategy = root.GetProperty("strategy").GetString() ?? "";
-        FixedDeltaTime = root.GetProperty("fixed_dt").GetSingle();
-        if (!(FixedDeltaTime > 0f && FixedDeltaTime <= 1f))
-        {
-            throw new InvalidDataException($"fixed_dt {FixedDeltaTime} is out of range");
-        }
-        ScreenWidth = InRange(root.GetProperty("screen_width").GetInt32(), 1, 16384, "screen_width");
-        ScreenHeight = InRange(root.GetProperty("screen_height").GetInt32(), 1, 16384, "screen_height");
-        var save = root.GetProperty("save");
+        Seed = root.Int("seed");
+        Fps = root.Int("fps", 1, 100_000);
+        Strategy = root.Text("strategy");
+        FixedDeltaTime = root.Float("fixed_dt", float.Epsilon, 1f);
+        ScreenWidth = root.Int("screen_width", 1, 16384);
+        ScreenHeight = root.Int("screen_height", 1, 16384);
+        var save = root.Object("save");
         Save = new PlayerData
         {
-            CurrentLevel = InRange(save.GetProperty("level").GetInt32(), 0, int.MaxValue, "save level"),
-            SoftCurrency = save.GetProperty("currency").GetInt32(),
-            VibroDisabled = save.GetProperty("vibro_off").GetBoolean(),
-            AudioDisabled = save.GetProperty("audio_off").GetBoolean(),
-            TotalSessionsPlayed = save.GetProperty("sessions").GetInt32(),
+            CurrentLevel = save.Int("level", 0),
+            // Only the game's setters store a currency, and they store no negative amount.
+            SoftCurrency = Math.Max(0, save.Int("currency")),
+            VibroDisabled = save.Bool("vibro_off"),
+            AudioDisabled = save.Bool("audio_off"),
+            TotalSessionsPlayed = save.Int("sessions"),
         };
     }
 
-    private void ReadEvent(JsonElement root)
+    private void ReadEvent(RecordingLine root)
     {
         if (Events.Count >= MaxEvents)
         {
             throw new InvalidDataException($"more than {MaxEvents} events");
         }
-        int level = root.GetProperty("level").GetInt32();
-        long step = root.GetProperty("step").GetInt64();
-        int wait = root.GetProperty("wait").GetInt32();
-        if (level < 0 || step < 0 || wait < 0 || (Events.Count > 0 && IsBefore((level, step, wait), Events[^1])))
+        int level = root.Int("level", 0);
+        long step = root.Long("step", 0, long.MaxValue);
+        int wait = root.Int("wait", 0);
+        if (Events.Count > 0 && IsBefore((level, step, wait), Events[^1]))
         {
-            throw new InvalidDataException($"level {level}, step {step}, wait {wait} is negative or earlier than the event before it");
+            throw new InvalidDataException($"level {level}, step {step}, wait {wait} is earlier than the event before it");
         }
-        var kind = root.GetProperty("kind").GetString() switch
+        var kind = root.Text("kind") switch
         {
             "down" => PointerEventKind.Down,
             "up" => PointerEventKind.Up,
             var other => throw new InvalidDataException($"unknown event kind '{other}'"),
         };
-        float x = root.GetProperty("x").GetSingle(), y = root.GetProperty("y").GetSingle();
-        if (!float.IsFinite(x) || !float.IsFinite(y))
-        {
-            throw new InvalidDataException("a position is not a finite number");
-        }
-        Events.Add(new ReplayEvent(level, step, wait, root.GetProperty("pointer").GetInt32(), kind, new Vector2(x, y)));
+        float x = root.Float("x", float.MinValue, float.MaxValue), y = root.Float("y", float.MinValue, float.MaxValue);
+        Events.Add(new ReplayEvent(level, step, wait, root.Int("pointer"), kind, new Vector2(x, y)));
     }
 
     private static bool IsBefore((int Level, long Step, int Wait) e, ReplayEvent last) =>
         e.Level != last.Level ? e.Level < last.Level : e.Step != last.Step ? e.Step < last.Step : e.Wait < last.Wait;
 
-    private static string Hash(JsonElement root, string property)
+    private static string Hash(RecordingLine root, string property)
     {
-        string hash = root.GetProperty(property).GetString() ?? "";
+        string hash = root.Text(property);
         return hash.Length == 16 && hash.All(Uri.IsHexDigit) ? hash : throw new InvalidDataException($"'{hash}' is not a state hash");
     }
-
-    private static int InRange(int value, int min, int max, string what) =>
-        value >= min && value <= max ? value : throw new InvalidDataException($"{what} {value} is out of range");
 }

@@ -1,6 +1,5 @@
 using Autoplay;
 using Replays;
-using Soak;
 using Tavrin.Scenes;
 
 namespace Tavrin.CommandLine;
@@ -23,12 +22,12 @@ public static class HeadlessEntry
                 StartupHooks = StartupHooks.All,
             }, Console.Out, Console.Error);
         }
-        // Every line carries the state hash, the summary the long-run figures; a recording keeps the
-        // hashes to check its replays against.
+        // Every line carries the state hash; a recording keeps the hashes to check its replays against.
+        // The heap and the other long-run figures are the soak tool's (they force full collections).
         var hashes = new StateHashObserver();
         IAutoplayObserver[] observers = options.RecordPath is { } record
-            ? [hashes, new SoakObserver(), new ReplayRecorder(record, hashes)]
-            : [hashes, new SoakObserver()];
+            ? [hashes, new ReplayRecorder(record, hashes)]
+            : [hashes];
         var autoplay = ToAutoplay(options);
         using var stop = StopSignals.Listen();
         int code = HeadlessRun.Run(autoplay with { Observers = [.. autoplay.Observers, .. observers], Stop = stop.Token }, Console.Out, Console.Error);

@@ -133,6 +133,8 @@ public static class TavrinCommandLine
             return options.Headless ? HeadlessEntry.Run(options) : WindowEntry.Run(options);
         });
         root.Subcommands.Add(BakeCommand.Create());
+        root.Subcommands.Add(SchemaCommand.Create());
+        root.Subcommands.Add(EditCommand.Create());
         root.Subcommands.Add(BalanceCommand.Create());
         root.Subcommands.Add(BalanceCommand.CreateWorker());
         return root;
@@ -248,7 +250,7 @@ public static class TavrinCommandLine
         }
     }
 
-    private static (int, int)? ParseSize(ArgumentResult result)
+    internal static (int, int)? ParseSize(ArgumentResult result)
     {
         string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
         int x = text.IndexOfAny(['x', 'X']);

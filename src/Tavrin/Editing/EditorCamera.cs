@@ -23,7 +23,7 @@ public sealed class EditorCamera
 
     public Vector3 Target { get; set; }
 
-    public float Yaw { get; set; }
+    public float Yaw { get; set; } = -90f;
 
     public float Pitch { get; set; } = 89.5f;
 
@@ -73,6 +73,14 @@ public sealed class EditorCamera
 
     public void Zoom(float factor) => Distance = Math.Clamp(Distance * factor, 4f, 900f);
 
+    /// <summary>Zooms keeping <paramref name="point"/> where it is on screen (the wheel zooms where the pointer is).</summary>
+    public void ZoomAt(Vector3 point, float factor)
+    {
+        float before = Distance;
+        Zoom(factor);
+        Target = point + (Target - point) * (Distance / before);
+    }
+
     /// <summary>Moves the target across the view by a share of the distance (a middle-button drag).</summary>
     public void Pan(float right, float up)
     {
@@ -88,34 +96,31 @@ public sealed class EditorCamera
         Target = (min + max) * 0.5f;
         var size = max - min;
         float tan = MathF.Tan(FieldOfView * 0.5f * (MathF.PI / 180f));
-        // The view's height shows the box along its up axis, its width across.
-        float along;
-        float across;
-        if (View == Mode.Side)
-        {
-            along = MathF.Max(size.Y, 4f);
-            across = MathF.Max(MathF.Abs(Vector3.Dot(size, Right)), 6f);
-        }
-        else
-        {
-            along = MathF.Max(size.Z, 6f);
-            across = MathF.Max(size.X, 6f);
-        }
+        // The view's height shows the box along the screen's up, its width along the screen's right.
+        float yaw = Yaw * (MathF.PI / 180f);
+        var screenUp = Pitch > 45f ? new Vector3(MathF.Sin(yaw), 0f, MathF.Cos(yaw)) : Up;
+        float along = MathF.Max(Extent(size, screenUp), 4f);
+        float across = MathF.Max(Extent(size, Right), 6f);
         Distance = Math.Clamp(MathF.Max(along, across / MathF.Max(aspect, 0.1f)) * 0.58f / tan, 4f, 900f);
     }
 
+    /// <summary>Straight down, the track's start to the left: a level runs across the wide view.</summary>
     public void TopView()
     {
         View = Mode.Top;
-        Yaw = 0f;
+        Yaw = -90f;
         Pitch = 89.5f;
     }
 
-    /// <summary>From the right of the track, low down, looking across it: the track runs left to right.</summary>
-    public void SideView()
+    /// <summary>From the right of the track where it runs along <paramref name="heading"/>, low down,
+    /// looking across it: the track runs left to right and heights read true.</summary>
+    public void SideView(float heading)
     {
         View = Mode.Side;
-        Yaw = -90f;
+        Yaw = heading - 90f;
         Pitch = 6f;
     }
+
+    private static float Extent(Vector3 size, Vector3 direction) =>
+        MathF.Abs(size.X * direction.X) + MathF.Abs(size.Y * direction.Y) + MathF.Abs(size.Z * direction.Z);
 }

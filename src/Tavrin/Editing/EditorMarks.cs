@@ -91,7 +91,7 @@ public sealed class EditorMarks(EditorText text)
         }
         var lens = camera.Raylib;
         float step = RulerStep(track, camera, width, height);
-        float side = editor.Tuning.Track.Width * 0.5f + 1.2f;
+        float side = editor.Tuning.Track.Width * 0.5f + 2.2f;
         for (float at = 0f; at <= track.FinishDistance; at += step)
         {
             var (p, heading) = track.PoseAt(at);
@@ -170,6 +170,31 @@ public sealed class EditorMarks(EditorText text)
             }
         }
         return best;
+    }
+
+    /// <summary>The placements with a mark inside the box <paramref name="from"/>..<paramref name="to"/> (view pixels): a drag over empty ground selects them.</summary>
+    public static List<int> Inside(LevelEditor editor, EditorCamera camera, Vector2 from, Vector2 to, int width, int height)
+    {
+        var found = new List<int>();
+        if (editor.Track is not { } track)
+        {
+            return found;
+        }
+        var lens = camera.Raylib;
+        var min = Vector2.Min(from, to);
+        var max = Vector2.Max(from, to);
+        foreach (var item in editor.Items)
+        {
+            foreach (var point in Points(editor, track, item))
+            {
+                if (Screen(point, camera, lens, width, height) is { } s && s.X >= min.X && s.X <= max.X && s.Y >= min.Y && s.Y <= max.Y)
+                {
+                    found.Add(item.Id);
+                    break;
+                }
+            }
+        }
+        return found;
     }
 
     /// <summary>The ground point under <paramref name="pointer"/> (view pixels), or null when the pointer looks above the horizon.</summary>

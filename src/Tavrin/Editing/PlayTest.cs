@@ -12,7 +12,8 @@ namespace Tavrin.Editing;
 /// The level played from the editor in the normal game view, in the same window: the game built
 /// from the content with the level as it stands in the editor, started at that level on a scratch
 /// copy of the player's data (the save is not touched), with the window's usual phases. Esc ends
-/// the play and hands the window back to the editor.
+/// the play and hands the window back to the editor. A start part of the way along counts the
+/// burgers before it as eaten, as <c>--level N --at DISTANCE</c> does.
 /// </summary>
 public sealed class PlayTest : IDisposable
 {
@@ -26,7 +27,7 @@ public sealed class PlayTest : IDisposable
     private readonly SoundStart _sounds = new(scripted: false);
     private readonly SceneRenderer _renderer;
 
-    public PlayTest(GameContent content, int index, string dataFolder, SceneRenderer renderer, PauseOverlay overlay,
+    public PlayTest(GameContent content, int index, float at, string dataFolder, SceneRenderer renderer, PauseOverlay overlay,
         RaylibRawInput raw, WindowModes modes, string screenshots)
     {
         _renderer = renderer;
@@ -35,7 +36,7 @@ public sealed class PlayTest : IDisposable
         var view = InputPoll.Current();
         try
         {
-            _host = new EngineHost(Composition.GameScene.Build(content), new HostOptions
+            _host = new EngineHost(Composition.GameScene.Build(content, at > 0f ? new Composition.StartSpot(index, at) : null), new HostOptions
             {
                 DataPath = _override.Folder,
                 ScreenWidth = view.Width,

@@ -12,12 +12,23 @@ public static class SceneCatalog
     private static readonly Dictionary<string, Func<string, StartSpot?, SceneTemplate>> Factories = new(StringComparer.Ordinal)
     {
         ["game"] = static (content, spot) => GameScene.Build(content, spot),
-        ["presentation-demo"] = static (_, _) => PresentationDemoScene.Build(),
         // Nothing but the cleared window: the floor of the frame-time figures.
         ["empty"] = static (_, _) => new SceneTemplate("Empty"),
     };
 
     public static IEnumerable<string> Names => Factories.Keys;
+
+    /// <summary>Adds a scene that reads no content, for a program that runs this one's command line with
+    /// scenes of its own (the samples). Call before the command line is first used: it lists the names.</summary>
+    public static void Add(string name, Func<SceneTemplate> build)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(name);
+        ArgumentNullException.ThrowIfNull(build);
+        if (!Factories.TryAdd(name, (_, _) => build()))
+        {
+            throw new ArgumentException($"a scene called '{name}' is already listed", nameof(name));
+        }
+    }
 
     public static bool Contains(string name) => Factories.ContainsKey(name);
 

@@ -25,6 +25,9 @@ public class ContentValidationTests
         { "a track never baked", "levels/b.track.json", "-", "missing" },
         { "a catalogue of two levels", "levels/catalogue.json", "levels", "2 levels" },
         { "a top speed below the cruising speed", "tuning.json", "runner.maxSpeed", "1" },
+        { "a text where a number belongs", "tuning.json", "runner.defaultSpeed", "\"fast\"" },
+        { "a fraction where a whole number belongs", "tuning.json", "game.maxEatenBurgersLimit", "30.5" },
+        { "a number where the map belongs", "levels/b.json", "map", "7" },
     };
 
     [Theory]
@@ -115,6 +118,19 @@ public class ContentValidationTests
                 tuning["runner"]!["maxSpeed"] = 1;
                 content.Write("tuning.json", tuning);
                 return;
+            case "a text where a number belongs":
+                var text = content.Read("tuning.json");
+                text["runner"]!["defaultSpeed"] = "fast";
+                content.Write("tuning.json", text);
+                return;
+            case "a fraction where a whole number belongs":
+                var fraction = content.Read("tuning.json");
+                fraction["game"]!["maxEatenBurgersLimit"] = 30.5;
+                content.Write("tuning.json", fraction);
+                return;
+            case "a number where the map belongs":
+                level["map"] = 7;
+                break;
             default:
                 throw new ArgumentException(brokenCase);
         }

@@ -108,6 +108,39 @@ public sealed class LevelEditorTests
     }
 
     [Fact]
+    public void A_drag_that_stands_still_or_passes_back_through_its_start_keeps_every_earlier_step()
+    {
+        using var copy = new ShippedCopy();
+        var editor = LevelEditor.Open(copy.Dir, "level01.json");
+        int row = editor.Place(PlacementKind.BurgerRow, 52f);
+        int crate = editor.Place(PlacementKind.Crate, 30f);
+        editor.Select(row);
+        // A frame of a drag sends the pointer's place even when it has not moved.
+        foreach (float delta in (float[])[0f, 0f, 1f, 0f, 0f, 2f, 2f, 2f])
+        {
+            editor.Move(delta, "drag");
+        }
+        editor.EndGesture();
+        foreach (float height in (float[])[0.5f, 0.5f, 1f, 1f, 1f])
+        {
+            editor.SetValue(row, "height", height, "handle");
+        }
+        editor.EndGesture();
+        EditorItem Row() => editor.Items.Single(i => i.Id == row);
+        Assert.Equal((54f, 1f), (Row().At, Row().Height));
+        Assert.Contains(editor.Items, i => i.Id == crate);
+
+        editor.Undo();
+        editor.Undo();
+        Assert.Equal((52f, 0.5f), (Row().At, Row().Height));
+        editor.Undo();
+        Assert.DoesNotContain(editor.Items, i => i.Id == crate);
+        editor.Undo();
+        Assert.False(editor.CanUndo);
+        Assert.False(editor.Unsaved);
+    }
+
+    [Fact]
     public void A_pasted_section_keeps_its_spacing_at_the_new_place_and_duplicate_follows_the_original()
     {
         using var copy = new ShippedCopy();

@@ -153,11 +153,16 @@ public sealed class ReplayTests(ITestOutputHelper output)
     [InlineData("", "has no header line")]
     [InlineData("{\"tavrin_replay\":1}", "format version is 1")]
     [InlineData("[1]", "line 1: a line must be a JSON object")]
-    [InlineData(Header + "\n{\"level\":1,\"step\":5,\"wait\":0,\"kind\":\"down\",\"pointer\":0,\"x\":1,\"y\":1}\n{\"level\":1,\"step\":4,\"wait\":0,\"kind\":\"up\",\"pointer\":0,\"x\":1,\"y\":1}", "line 3: level 1, step 4, wait 0 is negative or earlier")]
-    [InlineData(Header + "\n{\"level\":1,\"step\":5,\"wait\":0,\"kind\":\"down\",\"pointer\":0,\"x\":1,\"y\":1}\n{\"level\":0,\"step\":9,\"wait\":0,\"kind\":\"up\",\"pointer\":0,\"x\":1,\"y\":1}", "line 3: level 0, step 9, wait 0 is negative or earlier")]
+    [InlineData(Header + "\n{\"level\":1,\"step\":5,\"wait\":0,\"kind\":\"down\",\"pointer\":0,\"x\":1,\"y\":1}\n{\"level\":1,\"step\":4,\"wait\":0,\"kind\":\"up\",\"pointer\":0,\"x\":1,\"y\":1}", "line 3: level 1, step 4, wait 0 is earlier")]
+    [InlineData(Header + "\n{\"level\":1,\"step\":5,\"wait\":0,\"kind\":\"down\",\"pointer\":0,\"x\":1,\"y\":1}\n{\"level\":0,\"step\":9,\"wait\":0,\"kind\":\"up\",\"pointer\":0,\"x\":1,\"y\":1}", "line 3: level 0, step 9, wait 0 is earlier")]
     [InlineData(Header + "\n{\"level\":0,\"step\":5,\"wait\":0,\"kind\":\"hover\",\"pointer\":0,\"x\":1,\"y\":1}", "line 2: unknown event kind 'hover'")]
     [InlineData(Header + "\n{\"level_end\":0,\"hash\":\"nothex\"}", "line 2: 'nothex' is not a state hash")]
-    [InlineData(Header + "\n{\"step\":\"soon\"}", "line 2:")]
+    [InlineData(Header + "\n{\"level\":0,\"step\":\"soon\"}", "line 2: field 'step' needs a whole number (got \"soon\")")]
+    [InlineData("{\"tavrin_replay\":2,\"seed\":1e99}", "line 1: field 'seed' needs a whole number (got 1e99)")]
+    [InlineData("{\"tavrin_replay\":2,\"seed\":1,\"seed\":2}", "line 1: field 'seed' is given twice")]
+    [InlineData("{\"tavrin_replay\":2,\"seed\":1}", "line 1: field 'fps' is missing")]
+    [InlineData(Header + "\n{\"level_end\":0,\"hash\":\"0123456789abcdef\",\"hash\":\"fedcba9876543210\"}", "line 2: field 'hash' is given twice")]
+    [InlineData(Header + "\n{\"level\":0,\"step\":5,\"wait\":0,\"kind\":\"down\",\"pointer\":0,\"x\":1e39,\"y\":1}", "line 2: field 'x' needs a finite number (got 1e39)")]
     public void A_file_that_is_no_recording_is_refused_with_the_line_and_the_problem(string text, string message)
     {
         var error = Assert.Throws<InvalidDataException>(() => ReplayRecording.Read(new StringReader(text)));

@@ -2,9 +2,9 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Autoplay;
 using Composition;
-using global::Soak;
 using Tavrin.Game.Tests.Content;
 using Tavrin.Game.Tests.Support;
+using Tavrin.Soak;
 using Xunit.Abstractions;
 
 namespace Tavrin.Game.Tests.Soak;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Composition;
+using Content;
 using Data;
 using Data.Levels;
 using GameCore;
@@ -210,90 +211,31 @@ public sealed class RunnerScene : IDisposable
     /// <inheritdoc cref="AddBurgerAttack(ObjectTemplate, float)"/>
     public static void AddBurgerAttack(ObjectTemplate runner) => AddBurgerAttack(runner, 0.5f);
 
-    /// <summary>The runner: rigid body and looks on the root; body, neck and head colliders below it.</summary>
+    /// <summary>The runner: the game's components on a plain box of a body, its figures from <paramref name="options"/>;
+    /// the head rests on its pivot, and each effect is named after its field without the underscore.</summary>
     public static ObjectTemplate RunnerTemplate(RunnerSceneOptions options)
     {
-        var runner = new ObjectTemplate("Runner") { Tag = Tags.Player };
-        var body = runner.Child("Body");
-        body.Tag = Tags.Player;
-        var neck = runner.Child("Neck");
-        neck.Tag = Tags.Player;
-        var headPivot = runner.Child("HeadPivot");
-        headPivot.Position = new Vector3(0f, HeadPivotHeight, 0f);
-        var head = headPivot.Child("Head");
-        head.Tag = Tags.Player;
-        var effects = runner.Child("Effects");
-        var effectNodes = new Dictionary<string, ObjectTemplate>();
-        foreach (var name in new[] { "headStarsEffect", "dropBurgerEffect", "rageShieldEffect", "burgerEatEffect", "burgerYellowAttackEffect", "burgerGreenAttackEffect" })
+        var tuning = new RunnerTuning(options.DefaultSpeed, options.MaxSpeed, options.SpeedDelta, options.JumpHeight,
+            options.MaxNeckYOffset, options.IncreaseValue, options.MaxWeight, options.DelayAfterHit, UnblockNeckTime, HeadPivotHeight);
+        var runner = RunnerBuilder.Build(tuning, new RunnerShape
         {
-            var node = effects.Child(name);
-            node.With<ParticleEffect>(e => e.Settings = new ParticleEffectSettings { Duration = 0.5f, MaxParticles = 16 });
-            effectNodes[name] = node;
-        }
-
-        runner.With<Rigidbody>(rb =>
-        {
-            rb.UseGravity = false;
-            rb.Constraints = RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezeRotation;
+            Body = new RunnerBox(new Vector3(1f, 1f, 1f), new Vector3(0f, 0.5f, 0f)),
+            Neck = new RunnerBox(new Vector3(0.3f, 0.4f, 0.3f), Vector3.Zero),
+            Mouth = new RunnerBox(new Vector3(0.6f, 0.5f, 0.6f), new Vector3(0f, 0.5f, 0f)),
+            Model = (root, _, _) =>
+            {
+                root.With<SkinnedMeshRenderer>(r => r.Mesh = Mesh.Box(new Vector3(1f, 1f, 1f)).WithBlendShape("Weight", new Vector3(1.8f, 1f, 1.8f)));
+                return root;
+            },
+            Effects = [.. EffectNames.Select(name => new RunnerEffectLook(name, Vector3.Zero, new ParticleEffectSettings { Duration = 0.5f, MaxParticles = 16 }))],
+            Controller = RunnerController(),
         });
-        runner.With<SkinnedMeshRenderer>(r => r.Mesh = Mesh.Box(new Vector3(1f, 1f, 1f)).WithBlendShape("Weight", new Vector3(1.8f, 1f, 1.8f)));
-        runner.With<Animator>(a => a.Controller = RunnerController());
-        runner.Add<PlayerAnimation>().SetAnimator(new TemplateRef(runner));
-        runner.Add<PlayerMovement>()
-            .SetRb(new TemplateRef(runner))
-            .SetCollider(new TemplateRef(body))
-            .SetPlayerAnimation(new TemplateRef(runner))
-            .SetJumpHeight(options.JumpHeight)
-            .SetDefaultSpeed(options.DefaultSpeed)
-            .SetMaxSpeed(options.MaxSpeed)
-            .SetSpeedDicIncrDelta(options.SpeedDelta);
-        runner.Add<WeightChanger>()
-            .SetMaxWeightValue(options.MaxWeight)
-            .SetSkinnedMeshRenderer(new TemplateRef(runner))
-            .SetWeightBlendShapeIndex(0);
-        runner.Add<NeckExtension>()
-            .SetMaxNeckYOffset(options.MaxNeckYOffset)
-            .SetIncreaseValue(options.IncreaseValue)
-            .SetHead(new TemplateRef(head));
-        runner.Add<PlayerEffects>()
-            .SetHeadStarsEffect(new TemplateRef(effectNodes["headStarsEffect"]))
-            .SetDropBurgerEffect(new TemplateRef(effectNodes["dropBurgerEffect"]))
-            .SetRageShieldEffect(new TemplateRef(effectNodes["rageShieldEffect"]))
-            .SetBurgerEatEffect(new TemplateRef(effectNodes["burgerEatEffect"]))
-            .SetBurgerYellowAttackEffect(new TemplateRef(effectNodes["burgerYellowAttackEffect"]))
-            .SetBurgerGreenAttackEffect(new TemplateRef(effectNodes["burgerGreenAttackEffect"]));
-
-        body.With<BoxCollider>(c =>
-        {
-            c.Size = new Vector3(1f, 1f, 1f);
-            c.Center = new Vector3(0f, 0.5f, 0f);
-        });
-        body.Add<PlayerColliisionReaction>()
-            .SetDelayTimeAfterGetHit(options.DelayAfterHit)
-            .SetHead(new TemplateRef(head));
-
-        neck.With<BoxCollider>(c =>
-        {
-            c.Size = new Vector3(0.3f, 0.4f, 0.3f);
-            c.Center = new Vector3(0f, 1.2f, 0f);
-        });
-        neck.Add<Neck>()
-            .SetCollider(new TemplateRef(neck))
-            .SetPlayerColliisionReaction(new TemplateRef(body))
-            .SetHead(new TemplateRef(head));
-
-        head.With<BoxCollider>(c =>
-        {
-            c.Size = new Vector3(0.6f, 0.5f, 0.6f);
-            c.Center = new Vector3(0f, 0.5f, 0f);
-        });
-        head.Add<Head>()
-            .SetWeightChanger(new TemplateRef(runner))
-            .SetPlayerColliisionReaction(new TemplateRef(body))
-            .SetCollider(new TemplateRef(head));
         options.ExtendRunner?.Invoke(runner);
         return runner;
     }
+
+    private static readonly string[] EffectNames =
+        ["headStarsEffect", "dropBurgerEffect", "rageShieldEffect", "burgerEatEffect", "burgerYellowAttackEffect", "burgerGreenAttackEffect"];
 
     /// <summary>
     /// The runner's states and parameters as the game names them. The two run clips free the neck

@@ -6,7 +6,7 @@ using Tavrin.Engine.Effects;
 using Tavrin.Engine.Rendering;
 using Tavrin.Engine.UI;
 
-namespace Tavrin.Scenes;
+namespace Tavrin.Samples;
 
 /// <summary>
 /// A test scene of the presentation modules: a dancing runner made of parts (animator poses, a
@@ -19,6 +19,9 @@ public static class PresentationDemoScene
     private static readonly Color Skin = Color.FromBytes(255, 204, 160);
     private static readonly Color Shirt = Color.FromBytes(255, 120, 40);
     private static readonly Color Gold = Color.FromBytes(255, 196, 30);
+
+    /// <summary>Its name for <c>--scene</c>.</summary>
+    public const string Name = "presentation-demo";
 
     public static SceneTemplate Build()
     {

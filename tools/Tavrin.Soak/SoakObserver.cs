@@ -3,7 +3,7 @@ using Autoplay;
 using Managers;
 using Tavrin.Engine;
 
-namespace Soak;
+namespace Tavrin.Soak;
 
 /// <summary>
 /// The long-run figures of a headless run, added to its summary line: the managed heap after a full

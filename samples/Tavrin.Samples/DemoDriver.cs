@@ -3,7 +3,7 @@ using Tavrin.Engine.Cameras;
 using Tavrin.Engine.Effects;
 using Tavrin.Engine.UI;
 
-namespace Tavrin.Scenes;
+namespace Tavrin.Samples;
 
 /// <summary>
 /// Keeps the presentation demo moving: replays the burst, fills the bars back and forth and hands

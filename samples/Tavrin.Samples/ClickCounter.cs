@@ -1,7 +1,7 @@
 using Tavrin.Engine;
 using Tavrin.Engine.UI;
 
-namespace Tavrin.Scenes;
+namespace Tavrin.Samples;
 
 /// <summary>Counts the clicks of the button on its object and shows the count on a label.</summary>
 public sealed class ClickCounter : Component
