@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Tavrin.Engine;
 
 /// <summary>
@@ -9,6 +11,7 @@ namespace Tavrin.Engine;
 /// stops running; <see cref="OnDestroy"/> once at destruction if it was created. Only overridden update
 /// methods cost anything per frame.
 /// </summary>
+[DynamicallyAccessedMembers(FoundByName.ComponentMembers)]
 public abstract class Component
 {
     private SceneObject? _sceneObject;

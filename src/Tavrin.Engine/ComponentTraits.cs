@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Tavrin.Engine;
@@ -20,6 +21,7 @@ internal sealed class ComponentTraits
         HasLateUpdate = Overrides(t, "LateUpdate"),
     });
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = FoundByName.KeptOnComponents)]
     private static bool Overrides(Type type, string name)
     {
         var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);

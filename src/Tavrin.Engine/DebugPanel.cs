@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Tavrin.Engine;
@@ -26,11 +27,15 @@ public static class DebugPanel
     /// <summary>Whether the panel is shown. The host toggles it.</summary>
     public static bool IsOpen { get; set; }
 
-    public static void Register(object options)
+    /// <summary>Lists the public parameterless actions of <paramref name="options"/>, in the order reflection
+    /// returns them (the class's own order, compiled ahead of time or not: metadata tokens, which would
+    /// say it for certain, do not exist in an ahead-of-time build).</summary>
+    public static void Register<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)] T>(T options)
+        where T : class
     {
         ArgumentNullException.ThrowIfNull(options);
-        var methods = options.GetType().GetMethods(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly);
-        foreach (var method in methods.OrderBy(m => m.MetadataToken))
+        var methods = typeof(T).GetMethods(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly);
+        foreach (var method in methods)
         {
             if (method.GetParameters().Length == 0 && method.ReturnType == typeof(void) && !method.IsSpecialName)
             {

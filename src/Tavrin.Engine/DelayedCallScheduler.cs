@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Tavrin.Engine;
@@ -158,6 +159,8 @@ internal sealed class DelayedCallScheduler
         _free.Push(call);
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = FoundByName.KeptOnComponents)]
+    [UnconditionalSuppressMessage("Trimming", "IL2080", Justification = FoundByName.KeptOnComponents)]
     private static MethodInfo? Find(Type type, string name) => Methods.GetOrAdd((type, name), static key =>
     {
         for (var t = key.Item1; t is not null && t != typeof(object); t = t.BaseType)

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Tavrin.Engine;
@@ -10,6 +11,7 @@ internal static class StaticInstances
 {
     private const BindingFlags Flags = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = FoundByName.KeptOnComponents)]
     public static void Clear(IEnumerable<Type> componentTypes)
     {
         foreach (var type in ComponentTypeChain.Classes(componentTypes))

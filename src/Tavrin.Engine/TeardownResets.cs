@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Tavrin.Engine;
@@ -48,6 +49,7 @@ internal static class TeardownResets
         return failure;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = FoundByName.KeptOnComponents)]
     private static MethodInfo[] Find(Type type) =>
         type.GetMethods(Flags).Where(m => m.GetCustomAttribute<ResetOnTeardownAttribute>() is not null).ToArray();
 }

@@ -2,6 +2,7 @@ using System.Runtime.InteropServices;
 using Raylib_cs;
 using Data;
 using Replays;
+using Tavrin.Branding;
 using Tavrin.CommandLine;
 using Tavrin.Controls;
 using Tavrin.Engine;
@@ -80,7 +81,7 @@ public sealed class DesktopApp
             flags |= ConfigFlags.HiddenWindow;
         }
         Raylib.SetConfigFlags(flags);
-        RaylibScreenshots.InitWindowIn(_screenshots, () => Raylib.InitWindow(_options.Width, _options.Height, "Tavrin"));
+        RaylibScreenshots.InitWindowIn(_screenshots, () => WindowBranding.InitWindow(_options.Width, _options.Height));
         Raylib.SetWindowMinSize(135, 240);
         Raylib.SetExitKey(KeyboardKey.Null);
         ButtonCapture.Install();

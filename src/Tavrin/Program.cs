@@ -1,3 +1,5 @@
+using Tavrin.Branding;
 using Tavrin.CommandLine;
 
+ConsoleAttach.ToParentTerminal();
 return TavrinCommandLine.Run(args);

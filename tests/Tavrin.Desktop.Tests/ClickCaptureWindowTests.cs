@@ -26,7 +26,7 @@ public sealed partial class ClickCaptureWindowTests
             set -u
             dotnet '{{WindowSmokeTests.ProgramPath()}}' --trace-input --size 540x960 --data-dir '{{dir}}' > '{{dir}}/out.txt' 2>&1 &
             pid=$!
-            w=$(xdotool search --sync --name '^Tavrin$' | head -n 1)
+            w=$({{WindowSmokeTests.FindWindowCommand}})
             for i in $(seq 1 40); do grep -q "screen Menu" '{{dir}}/out.txt' && break; sleep 0.25; done
             sleep 0.5
             xdotool mousemove --window "$w" {{playX}} {{playY}} click 1

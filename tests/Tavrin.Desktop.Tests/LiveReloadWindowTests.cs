@@ -28,7 +28,7 @@ public sealed class LiveReloadWindowTests
             set -u
             dotnet '{{WindowSmokeTests.ProgramPath()}}' --content '{{content}}' --level 0 --data-dir '{{dir}}' > '{{log}}' 2>&1 &
             pid=$!
-            w=$(xdotool search --sync --name '^Tavrin$' | head -n 1)
+            w=$({{WindowSmokeTests.FindWindowCommand}})
             sleep 1
             xdotool windowfocus --sync "$w"
             waitfor() { for i in $(seq 100); do [ "$(grep -c "$1" '{{log}}')" -ge "$2" ] && return 0; sleep 0.1; done; echo "never: $1"; }

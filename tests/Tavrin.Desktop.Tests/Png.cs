@@ -30,6 +30,9 @@ internal sealed class Png
         }
     }
 
+    /// <summary>The opacity at column <paramref name="x"/>, row <paramref name="y"/>: 255 where the image has no alpha.</summary>
+    public int Alpha(int x, int y) => _channels == 4 ? _pixels[((y * Width + x) * 4) + 3] : 255;
+
     public static Png Read(string path)
     {
         var data = File.ReadAllBytes(path);

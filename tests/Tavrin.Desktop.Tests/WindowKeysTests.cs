@@ -22,7 +22,7 @@ public sealed class WindowKeysTests
             cd '{{work}}'
             dotnet '{{WindowSmokeTests.SamplesPath()}}' --scene presentation-demo --size 600x800 --data-dir '{{dir}}' &
             pid=$!
-            w=$(xdotool search --sync --name '^Tavrin$' | head -n 1)
+            w=$({{WindowSmokeTests.FindWindowCommand}})
             sleep 1
             xdotool windowfocus --sync "$w"
             size() { xdotool getwindowgeometry "$w" | sed -n 's/.*Geometry: //p'; }

@@ -19,7 +19,7 @@ public sealed class WindowPlacementTests
             run() {
               dotnet '{{WindowSmokeTests.SamplesPath()}}' --scene presentation-demo --data-dir '{{dir}}' &
               pid=$!
-              w=$(xdotool search --sync --onlyvisible --name '^Tavrin$' | head -n 1)
+              w=$({{WindowSmokeTests.FindWindowCommand}})
               sleep 1
               echo "$1 $(xdotool getwindowgeometry "$w" | tr -d '\n' | sed 's/.*Position: \([0-9,]*\).*Geometry: \([0-9x]*\).*/\1 \2/')"
               [ "$1" = first ] && xdotool windowmove "$w" 120 20 && sleep 0.5

@@ -25,7 +25,7 @@ public sealed class WindowSmokeTests
         return Path.Combine(FindRepositoryRoot(here), "samples", "Tavrin.Samples", "bin", configuration, "net10.0", "tavrin-samples.dll");
     }
 
-    private static string FindRepositoryRoot(string start)
+    internal static string FindRepositoryRoot(string start)
     {
         for (var dir = new DirectoryInfo(start); dir is not null; dir = dir.Parent)
         {
@@ -40,6 +40,11 @@ public sealed class WindowSmokeTests
     internal static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
     internal static bool HasXvfb => File.Exists("/usr/bin/xvfb-run");
+
+    /// <summary>A shell command printing the program's window id: found by its class, the application id,
+    /// which is what a desktop entry matches it by; a window that never opens fails the script in a
+    /// minute instead of hanging it.</summary>
+    internal const string FindWindowCommand = @"timeout 60 xdotool search --sync --onlyvisible --class '^org\.tavrin\.Tavrin$' | head -n 1";
 
     /// <summary>Runs the program with <paramref name="arguments"/>; returns its exit code and output.</summary>
     internal static (int ExitCode, string Output) RunProgram(params string[] arguments) => RunProgramAt(ProgramPath(), arguments);

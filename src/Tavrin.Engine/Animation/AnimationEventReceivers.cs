@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Tavrin.Engine.Animation;
@@ -47,6 +48,8 @@ internal sealed class AnimationEventReceivers
         return receivers;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = FoundByName.KeptOnComponents)]
+    [UnconditionalSuppressMessage("Trimming", "IL2080", Justification = FoundByName.KeptOnComponents)]
     private static MethodInfo? Find(Type type, string name) => Methods.GetOrAdd((type, name), static key =>
     {
         // The engine's own lifecycle methods are not event targets.

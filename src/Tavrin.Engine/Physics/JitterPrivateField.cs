@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Jitter2;
 using Jitter2.Collision;
@@ -14,7 +15,7 @@ internal static class JitterPrivateField
     private const BindingFlags Private = BindingFlags.Instance | BindingFlags.NonPublic;
 
     /// <summary>A private instance field of <paramref name="type"/>, or null.</summary>
-    public static FieldInfo? Of(Type type, string name) => type.GetField(name, Private);
+    public static FieldInfo? Of([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.NonPublicFields)] Type type, string name) => type.GetField(name, Private);
 
     /// <summary>A private instance field of Jitter2's tree of shapes, or null.</summary>
     public static FieldInfo? OfTree(string name) => Of(typeof(DynamicTree), name);

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Jitter2;
 
@@ -19,6 +20,9 @@ internal static class PairTable
     private static readonly FieldInfo? PairsField = JitterPrivateField.OfTree("potentialPairs");
 
     /// <summary>Shrinks the empty table of a new world; false when it could not.</summary>
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields, "Jitter2.Collision.PairHashSet", "Jitter2")]
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "The table's class is Jitter2's PairHashSet, whose fields the DynamicDependency keeps.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The table's class is Jitter2's PairHashSet, whose fields the DynamicDependency keeps.")]
     public static bool StartSmall(World world)
     {
         if (JitterPrivateField.ReadTree(PairsField, world) is not { } pairs)
@@ -28,11 +32,11 @@ internal static class PairTable
         var type = pairs.GetType();
         var slots = type.GetField("Slots", BindingFlags.Instance | BindingFlags.Public);
         var count = JitterPrivateField.Of(type, "count");
-        if (slots?.FieldType.GetElementType() is not { } pairType || count?.GetValue(pairs) is not int used || used != 0)
+        if (slots is null || !slots.FieldType.IsArray || count?.GetValue(pairs) is not int used || used != 0)
         {
             return false;
         }
-        slots.SetValue(pairs, Array.CreateInstance(pairType, InitialSlots));
+        slots.SetValue(pairs, Array.CreateInstanceFromArrayType(slots.FieldType, InitialSlots));
         return true;
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Tavrin.Engine.UI;
@@ -63,6 +64,7 @@ public sealed class UIEvent
     }
 
     /// <summary>Design time: binds the parameterless operation <paramref name="operation"/> (public or not) of <paramref name="target"/>.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = FoundByName.KeptOnComponents)]
     public void AddPersistentListener(Component target, string operation)
     {
         ArgumentNullException.ThrowIfNull(target);

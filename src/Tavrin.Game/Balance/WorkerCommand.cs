@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Reflection;
 
@@ -15,6 +16,7 @@ public sealed record WorkerCommand(string FileName, IReadOnlyList<string> Argume
     public const string Subcommand = "balance-worker";
 
     /// <summary>This process's own program, to run <see cref="Subcommand"/> with.</summary>
+    [UnconditionalSuppressMessage("SingleFile", "IL3000", Justification = "Read only when the dotnet host runs the program, which is then a file of its own.")]
     public static WorkerCommand ThisProgram()
     {
         string path = Environment.ProcessPath ?? throw new InvalidOperationException("the program's own path is unknown");

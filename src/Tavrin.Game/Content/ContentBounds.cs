@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization;
@@ -48,6 +49,8 @@ public static class ContentBounds
         return Nullable.GetUnderlyingType(type) ?? type;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = KeptWhole)]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = KeptWhole)]
     private static PropertyInfo Find(Type record, string field)
     {
         var type = record;
@@ -62,6 +65,8 @@ public static class ContentBounds
         }
         return found ?? throw new InvalidOperationException($"An empty field path in {record.Name}.");
     }
+
+    internal const string KeptWhole = "Content records are this assembly's own types, which a trimmed build keeps whole (the desktop program roots the assembly).";
 
     private static InvalidOperationException Undeclared(Type record, string field, string attribute) =>
         new($"{record.Name}.{field} is checked without a [{attribute.Replace("Attribute", "", StringComparison.Ordinal)}] on its property.");

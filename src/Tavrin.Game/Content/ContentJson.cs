@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Reflection;
 using System.Text.Json;
@@ -113,6 +114,9 @@ public static partial class ContentJson
     }
 
     /// <summary>The declared type at <paramref name="path"/> inside <paramref name="record"/>, or null where it cannot be told.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2065", Justification = ContentBounds.KeptWhole)]
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = ContentBounds.KeptWhole)]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = ContentBounds.KeptWhole)]
     private static (Type? Type, PropertyInfo? Property) FieldType(Type record, string? path)
     {
         if (string.IsNullOrEmpty(path))

@@ -13,8 +13,16 @@ public sealed record GameContent(Tuning Tuning, IReadOnlyList<LevelDefinition> L
     /// <summary>The shipped catalogue's random branch needs at least three levels.</summary>
     public const int MinimumLevels = 3;
 
-    /// <summary>The content folder that ships beside the program.</summary>
-    public static string DefaultDirectory => Path.Combine(AppContext.BaseDirectory, "content");
+    /// <summary>The content folder that ships beside the program, or, in a macOS application bundle,
+    /// in the bundle's Resources beside the folder that holds the program.</summary>
+    public static string DefaultDirectory { get; } = FindDefaultDirectory(AppContext.BaseDirectory);
+
+    internal static string FindDefaultDirectory(string programFolder)
+    {
+        string beside = Path.Combine(programFolder, "content");
+        string inBundle = Path.GetFullPath(Path.Combine(programFolder, "..", "Resources", "content"));
+        return !Directory.Exists(beside) && Directory.Exists(inBundle) ? inBundle : beside;
+    }
 
     public static GameContent Load(string contentDir)
     {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Editing;
 
@@ -13,8 +14,11 @@ public static class LayoutJson
         TypeInfoResolver = LayoutJsonContext.Default,
     };
 
+    /// <summary>Texts through the generated serializer, with the options above.</summary>
+    internal static readonly JsonTypeInfo<string> TextInfo = (JsonTypeInfo<string>)Options.GetTypeInfo(typeof(string));
+
     /// <summary>A text in quotes, escaped as JSON needs.</summary>
-    public static string Text(string value) => JsonSerializer.Serialize(value, Options);
+    public static string Text(string value) => JsonSerializer.Serialize(value, TextInfo);
 
     /// <summary>A distance, a spacing or a height share: always a decimal point ("6.0", "0.35").</summary>
     public static string Decimal(float value) => value.ToString("0.0##", CultureInfo.InvariantCulture);
@@ -37,7 +41,7 @@ public static class LayoutJson
         }
         try
         {
-            return JsonSerializer.Deserialize<string>(v.Literal, Options);
+            return JsonSerializer.Deserialize(v.Literal, TextInfo);
         }
         catch (JsonException)
         {

@@ -113,7 +113,7 @@ public sealed class LayoutReader
                 between = new TriviaRun([.. between.Comments, .. Trivia().Comments], 0);
                 lead = new TriviaRun([.. lead.Comments, .. between.Comments], lead.NewlinesAfter);
                 item = Value();
-                record.Members.Add(new LayoutMember(rawKey, JsonSerializer.Deserialize<string>(rawKey, LayoutJson.Options)!, item));
+                record.Members.Add(new LayoutMember(rawKey, JsonSerializer.Deserialize(rawKey, LayoutJson.TextInfo)!, item));
             }
             else
             {

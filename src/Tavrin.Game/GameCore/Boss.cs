@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Data;
 using Managers;
 using SignalsFramework;
@@ -24,7 +25,9 @@ public sealed class Boss : Component, ITriggerEnterHandler
     private static readonly int AttackTrigger = Animator.StringToHash("AttackTrigger");
     private static readonly Vector3 PlayerAimOffset = new(0f, 1f, 0f);
 
-    private static Vector3 _pos;
+    // In a box, not a static Vector3 field: the ahead-of-time compiler of .NET 10 fails on reading a
+    // mutable static Vector3 (the 12-byte vector), which the box's instance field avoids.
+    private static readonly StrongBox<Vector3> _pos = new();
 
     private Animator _animator = null!;
     private SceneObject _missleSpawnPoint = null!;
@@ -54,10 +57,10 @@ public sealed class Boss : Component, ITriggerEnterHandler
     }
 
     /// <summary>The point every thrown burger is aimed at: where the boss stood when created, 2 units up.</summary>
-    public static Vector3 GetBossPos() => _pos;
+    public static Vector3 GetBossPos() => _pos.Value;
 
     [ResetOnTeardown]
-    private static void ResetStatics() => _pos = default;
+    private static void ResetStatics() => _pos.Value = default;
 
     public void OnTriggerEnter(Collider other)
     {
@@ -104,7 +107,7 @@ public sealed class Boss : Component, ITriggerEnterHandler
         Hub.LevelFailed.Subscribe(PlayDanceAnimation).AddTo(this);
     }
 
-    private void SetStartPosition() => _pos = Transform.Position + new Vector3(0f, AimHeight, 0f);
+    private void SetStartPosition() => _pos.Value = Transform.Position + new Vector3(0f, AimHeight, 0f);
 
     private void DamageBoss()
     {

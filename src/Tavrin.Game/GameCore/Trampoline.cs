@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Tavrin.Engine;
 using Tavrin.Engine.Animation;
 
@@ -11,8 +12,10 @@ namespace GameCore;
 /// </summary>
 public sealed class Trampoline : Component
 {
-    private static Vector3 _pos;
-    private static Vector3 _exitPos;
+    // In a box, not a static Vector3 field: the ahead-of-time compiler of .NET 10 fails on reading a
+    // mutable static Vector3 (the 12-byte vector), which the box's instance field avoids.
+    private static readonly StrongBox<Vector3> _pos = new();
+    private static readonly StrongBox<Vector3> _exitPos = new();
 
     private SceneObject _tpampolineExitPoint = null!;
     private Animator _animator = null!;
@@ -23,22 +26,22 @@ public sealed class Trampoline : Component
     protected override void Awake()
     {
         Instance = this;
-        _pos = Transform.Position;
-        _exitPos = _tpampolineExitPoint.Transform.Position;
+        _pos.Value = Transform.Position;
+        _exitPos.Value = _tpampolineExitPoint.Transform.Position;
     }
 
     [ResetOnTeardown]
     private static void ResetStatics()
     {
-        _pos = default;
-        _exitPos = default;
+        _pos.Value = default;
+        _exitPos.Value = default;
     }
 
     /// <summary>Where the first arc of the finish jump ends (its height is the jump's own).</summary>
-    public Vector3 GetTramplinePosition() => _pos;
+    public Vector3 GetTramplinePosition() => _pos.Value;
 
     /// <summary>Where the second arc of the finish jump ends, on the boss platform.</summary>
-    public Vector3 GetTramplineExitPosition() => _exitPos;
+    public Vector3 GetTramplineExitPosition() => _exitPos.Value;
 
     /// <summary>The bounce, when the runner lands on the trampoline.</summary>
     public void PlayTrampolineAnim() => _animator.Play("Collision");

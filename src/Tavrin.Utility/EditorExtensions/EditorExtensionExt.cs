@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Reflection;
 using Tavrin.Engine;
@@ -22,6 +23,7 @@ public static class EditorExtensionExt
     /// <paramref name="methodName"/> (public or not, declared on the object's type or a base type)
     /// on each object in order, logging an error for each object that has none.
     /// </summary>
+    [RequiresUnreferencedCode("Finds the operation by name on objects of any class, whose methods a trimmed build may have removed.")]
     public static void DrawButton(string methodName, string label, PixelRect rect, List<object> objects)
     {
         if (!ImmediateGui.Button(rect, label))
@@ -50,6 +52,7 @@ public static class EditorExtensionExt
         selected = new Color(orig.R + (factor + factor), orig.G + (factor + factor), orig.B + (factor + factor), orig.A);
     }
 
+    [RequiresUnreferencedCode("Finds the operation by name on a class a trimmed build may have cut down.")]
     private static MethodInfo? FindParameterless(Type type, string methodName)
     {
         for (Type? t = type; t is not null; t = t.BaseType)

@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 using Content;
 using Editing;
 using Raylib_cs;
+using Tavrin.Branding;
 using Tavrin.Controls;
 using Tavrin.Editing;
 using Tavrin.Engine;
@@ -119,7 +120,7 @@ public static class EditCommand
         string screenshots = Path.Combine(dataFolder, "Screenshots");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        RaylibScreenshots.InitWindowIn(screenshots, () => Raylib.InitWindow(width, height, $"Tavrin editor - {editor.FileName}"));
+        RaylibScreenshots.InitWindowIn(screenshots, () => WindowBranding.InitWindow(width, height, $"Tavrin editor - {editor.FileName}"));
         Raylib.SetWindowMinSize(800, 480);
         Raylib.SetExitKey(KeyboardKey.Null);
         ButtonCapture.Install();

@@ -1,6 +1,8 @@
 using System.CommandLine;
+using System.CommandLine.Invocation;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Tavrin.Branding;
 using Tavrin.Scenes;
 
 namespace Tavrin.CommandLine;
@@ -127,6 +129,8 @@ public static class TavrinCommandLine
             root.Options.Add(option);
         }
         root.Validators.Add(CheckModes);
+        // The program's own version, whichever assembly started the process (a test host, a tool).
+        root.Options.OfType<VersionOption>().Single().Action = new PrintVersion();
         root.SetAction(static result =>
         {
             var options = ToOptions(result);
@@ -200,6 +204,15 @@ public static class TavrinCommandLine
             RecordPath = result.GetValue(Record),
             ReplayPath = result.GetValue(Replay),
         };
+    }
+
+    private sealed class PrintVersion : SynchronousCommandLineAction
+    {
+        public override int Invoke(ParseResult parseResult)
+        {
+            parseResult.InvocationConfiguration.Output.WriteLine(AppIdentity.Version);
+            return 0;
+        }
     }
 
     /// <summary>An option meant for the other mode is a mistake worth saying, not something to ignore.</summary>

@@ -5,18 +5,28 @@ namespace Tavrin.Rendering;
 
 /// <summary>
 /// The user interface's font, loaded once per pixel size it is drawn at (text is crispest at the size
-/// it was rasterised for). DejaVu Sans Bold from the system's fonts; raylib's own font if it is missing.
+/// it was rasterised for). DejaVu Sans Bold, which ships in the content folder with its licence, so
+/// every platform shows the same letters; raylib's own pixel font only if that file is missing.
 /// </summary>
 public sealed class FontCache : IDisposable
 {
-    private static readonly string[] Candidates =
-    [
-        Path.Combine(AppContext.BaseDirectory, "content", "fonts", "DejaVuSans-Bold.ttf"),
-        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
-    ];
+    /// <summary>The bundled font's file, under the content folder.</summary>
+    public static readonly string BundledFont = Path.Combine("fonts", "DejaVuSans-Bold.ttf");
 
     private readonly Dictionary<int, Font> _fonts = new();
-    private readonly string? _path = Candidates.FirstOrDefault(File.Exists);
+    private readonly string? _path = FindFont(Content.GameContent.DefaultDirectory);
+
+    /// <summary>The bundled font in <paramref name="contentDir"/>, or null (said once) when it is missing.</summary>
+    private static string? FindFont(string contentDir)
+    {
+        string path = Path.Combine(contentDir, BundledFont);
+        if (File.Exists(path))
+        {
+            return path;
+        }
+        Console.Error.WriteLine($"tavrin: the interface font {path} is missing; using raylib's pixel font");
+        return null;
+    }
 
     /// <summary>The font for <paramref name="pixelSize"/>, rounded to a whole pixel size of 8..256.</summary>
     public Font Get(float pixelSize)

@@ -345,7 +345,7 @@ public sealed class UIPass : IDisposable
         {
             return texture;
         }
-        string path = Path.Combine(AppContext.BaseDirectory, "content", "sprites", name + ".png");
+        string path = Path.Combine(Content.GameContent.DefaultDirectory, "sprites", name + ".png");
         texture = null;
         if (File.Exists(path))
         {
