@@ -47,6 +47,15 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void A_relative_content_folder_is_the_one_beside_the_working_directory_at_start()
+    {
+        string folder = Path.GetRelativePath(Environment.CurrentDirectory, Directory.CreateTempSubdirectory("tavrin-content").FullName);
+        var (options, error) = TavrinCommandLine.Parse(["--content", folder]);
+        Assert.Null(error);
+        Assert.Equal(Path.GetFullPath(folder), options!.ContentDir);
+    }
+
+    [Fact]
     public void Defaults_play_the_game_in_a_portrait_window()
     {
         var (options, _) = TavrinCommandLine.Parse([]);

@@ -230,7 +230,9 @@ public static class TavrinCommandLine
         return new DesktopOptions
         {
             DataDir = result.GetValue(DataDir),
-            ContentDir = result.GetValue(ContentFolder),
+            // Resolved now: the window opens from inside the screenshots folder while the scene is built
+            // on another thread, and a relative folder read then would be looked for in there.
+            ContentDir = result.GetValue(ContentFolder) is { } content ? Path.GetFullPath(content) : null,
             SizeGiven = size is not null,
             Width = width,
             Height = height,
