@@ -76,6 +76,31 @@ public sealed class DataFolderProcessTests
         Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(save)!, "*.tmp"));
     }
 
+    [Theory]
+    [InlineData("balance --runs 50 --levels 1 --jobs 2")]
+    [InlineData("--headless --autoplay good --level 2 --levels 100000 --data-dir DATA")]
+    public void A_run_stopped_by_a_shutdown_removes_its_temporary_folders(string command)
+    {
+        string temp = Directory.CreateTempSubdirectory("tavrin-tmpdir").FullName;
+        string data = Directory.CreateTempSubdirectory("tavrin-stopped").FullName;
+        using var run = ProgramProcess.StartWith(temp, command.Replace("DATA", data, StringComparison.Ordinal).Split(' '));
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (Ours(temp).Length == 0 && waited.Elapsed < TimeSpan.FromSeconds(60))
+        {
+            Thread.Sleep(50);
+        }
+        Assert.NotEmpty(Ours(temp));
+
+        run.Signal(15);
+        var (code, errors) = run.WaitForExit();
+
+        Assert.Equal(143, code);
+        Assert.True(Ours(temp).Length == 0, $"left behind: {string.Join(", ", Ours(temp))}; {errors}");
+        Assert.False(Directory.Exists(Path.Combine(data, PlayerDataSaver.DirName)), "a run from a chosen level wrote the player's folder");
+    }
+
+    private static string[] Ours(string temp) => Directory.GetFileSystemEntries(temp, "tavrin-*");
+
     // The save's fixed layout ends with the five values (level, currency, two switches, sessions)
     // and the one-byte message end.
     private static int Level(string save)

@@ -20,9 +20,16 @@ internal sealed class ProgramProcess : IDisposable
 
     public int Id => _process.Id;
 
-    public static ProgramProcess Start(params string[] args)
+    public static ProgramProcess Start(params string[] args) => StartWith(null, args);
+
+    /// <summary>As <see cref="Start"/>, with <paramref name="temp"/> as the program's temporary folder (TMPDIR).</summary>
+    public static ProgramProcess StartWith(string? temp, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, RedirectStandardInput = true };
+        if (temp is not null)
+        {
+            start.Environment["TMPDIR"] = temp;
+        }
         start.ArgumentList.Add(WindowSmokeTests.ProgramPath());
         foreach (string a in args)
         {
