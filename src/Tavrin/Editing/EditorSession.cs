@@ -145,7 +145,7 @@ public sealed class EditorSession : IDisposable
         ViewTarget.Begin3D(_camera.Raylib, _camera.Distance + 600f, _camera.NearPlane);
         // The marks stay visible through the level's models: they are what the designer works on.
         Rlgl.DisableDepthTest();
-        _marks.Draw3D(_editor, _camera, _pointer.HoverCell, _lostAt);
+        _marks.Draw3D(_editor, _camera, _pointer.HoverCell, _pointer.HoverId, _lostAt);
         ViewTarget.End3D();
         _marks.Draw2D(_editor, _camera, view.Width, view.Height, _lostAt, _lostAtBoss);
         if (_pointer.Box is { } box)
