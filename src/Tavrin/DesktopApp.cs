@@ -8,6 +8,7 @@ using Tavrin.Controls;
 using Tavrin.Engine;
 using Tavrin.Engine.Hosting;
 using Tavrin.Frames;
+using Tavrin.Menus;
 using Tavrin.Rendering;
 using Tavrin.Scenes;
 using Tavrin.Window;
@@ -16,11 +17,12 @@ namespace Tavrin;
 
 /// <summary>
 /// The desktop window around the engine: a resizable window (the largest portrait window that fits
-/// the screen, placed as the last run left it) showing the
-/// portrait view letterboxed, frames timed by the wall clock and paced by vsync or a cap at the
+/// the screen, placed as the last run left it) showing the portrait view letterboxed between bars
+/// that continue the scene, frames timed by the wall clock and paced by vsync or a cap at the
 /// display's rate, the mouse, touches, Space, a gamepad and Enter turned into pointer events, F11
-/// fullscreen, F12 screenshots, Esc (and focus loss or minimising) pausing with an overlay and the
-/// engine's pause notification, and a clean save and exit on close. Each frame is a short script of
+/// fullscreen, F12 screenshots, Esc or Start (and focus loss or minimising) pausing with the pause
+/// menu and the engine's pause notification, the menu's settings kept with the window's, and a clean
+/// save and exit on close. Each frame is a short script of
 /// phases, each its own type in <c>Frames/</c>: poll the input, follow the pause rules, step the game,
 /// present the picture, then the sound and the benchmark's count.
 /// </summary>
@@ -34,11 +36,14 @@ public sealed class DesktopApp
     private readonly RaylibRawInput _raw = new();
     private readonly WindowModes _modes = new();
     private DesktopSettings _settings = new();
+    private WindowPlacer? _placer;
+    private PauseMenu? _menu;
     private SceneRenderer? _renderer;
     private PauseOverlay? _overlay;
     private string _screenshots = "";
     private string _dataFolder = "";
     private bool _busy;
+    private bool _screenshotFailed;
     private volatile bool _closeRequested;
     private bool _editWanted;
 
@@ -72,7 +77,7 @@ public sealed class DesktopApp
         _screenshots = Path.Combine(_dataFolder, "Screenshots");
         // Scripted runs open as the command line says and leave the player's settings alone, so
         // their pictures and timings do not depend on how the last run's window was left.
-        var placer = Scripted ? null : new WindowPlacer(_modes);
+        var placer = _placer = Scripted ? null : new WindowPlacer(_modes);
         if (placer is not null)
         {
             _settings = DesktopSettings.Load(_dataFolder);
@@ -101,6 +106,8 @@ public sealed class DesktopApp
         {
             _renderer = new SceneRenderer();
             _overlay = new PauseOverlay(_renderer.Fonts);
+            _menu = new PauseMenu(_settings with { Fullscreen = _modes.IsFullscreen });
+            _renderer.Shake.Enabled = _settings.CameraShake;
             return Loop(build.Wait());
         }
         catch (Content.ContentError e)
@@ -137,7 +144,7 @@ public sealed class DesktopApp
     {
         var levelOverride = _options.Level is { } level ? LevelOverride.Prepare(_dataFolder, level) : null;
         using var reload = LiveReload.For(_options);
-        using var sounds = new SoundStart(Scripted);
+        using var sounds = new SoundStart(Scripted) { Volume = _settings.Volume };
         var errors = new ContentErrorOverlay(_renderer!.Fonts);
         // A terminal's Ctrl+C, a session's shutdown or a closed terminal ends the game like closing the window: saved.
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestClose);
@@ -156,9 +163,9 @@ public sealed class DesktopApp
                 {
                     sounds.HostChanged();
                 }
-                var next = Play(host, sounds, reload, errors);
+                var next = Play(template, host, sounds, reload, errors);
                 int current = host.Scene.FindComponent<Managers.LevelLoader>(includeInactive: true)?.LoadedLevelIndex ?? 0;
-                // Closing or reloading, the game ends as when the window closes: saved.
+                // Closing, restarting or reloading, the game ends as when the window closes: saved.
                 host.Quit();
                 if (_editWanted)
                 {
@@ -168,7 +175,12 @@ public sealed class DesktopApp
                 }
                 if (next is not { } replacement)
                 {
-                    return 0;
+                    return _screenshotFailed ? 1 : 0;
+                }
+                if (replacement.Levels < 0)
+                {
+                    // The pause menu's RESTART LEVEL: the same game again from its menu, at the saved level.
+                    continue;
                 }
                 // The reloaded game starts at the level that was playing, on a copy of the save (as
                 // --level does), so a designer's reloads never move the player's progress.
@@ -183,9 +195,10 @@ public sealed class DesktopApp
         }
     }
 
-    /// <summary>Runs frames of <paramref name="host"/> until the window closes (null) or the content
-    /// was reloaded (the template to play next and its catalogue's size).</summary>
-    private (SceneTemplate Template, int Levels)? Play(EngineHost host, SoundStart sounds, LiveReload? reload, ContentErrorOverlay errors)
+    /// <summary>Runs frames of <paramref name="host"/> until the window closes (null), the content
+    /// was reloaded (the template to play next and its catalogue's size) or the pause menu restarts
+    /// the level (the same template, and -1).</summary>
+    private (SceneTemplate Template, int Levels)? Play(SceneTemplate template, EngineHost host, SoundStart sounds, LiveReload? reload, ContentErrorOverlay errors)
     {
         var renderer = _renderer!;
         renderer.Shake.Subscribe();
@@ -198,7 +211,8 @@ public sealed class DesktopApp
         var input = new InputPoll(_raw, _modes, host, _options.DebugPanel);
         IPointerSink sink = new HostPointerSink(host);
         var trace = _options.TraceInput ? new InputTrace(sink, Console.Out) : null;
-        var pause = new PauseRules(host, _raw, _input, trace ?? sink, Scripted, replaying: _replay is not null);
+        var menu = _menu!;
+        var pause = new PauseRules(host, _raw, _input, trace ?? sink, Scripted, replaying: _replay is not null, menu);
         var step = new GameStep(host, renderer, _overlay!, _replay, bot, _options.Gizmos);
         var present = new FramePresenter(_screenshots, _options.ScreenshotPath, _options.Frames);
         var bench = _options.BenchFrames > 0
@@ -218,10 +232,27 @@ public sealed class DesktopApp
                 continue;
             }
             input.WindowKeys();
+            if (menu.Settings.Fullscreen != _modes.IsFullscreen)
+            {
+                // F11 changed it: the settings page shows the window as it is.
+                menu.Settings = menu.Settings with { Fullscreen = _modes.IsFullscreen };
+            }
             pause.Apply(scene, renderer.UIDrawList, input.View);
+            switch (pause.Choice)
+            {
+                case PauseChoice.RestartLevel:
+                    pause.Resume();
+                    return (template, -1);
+                case PauseChoice.Quit:
+                    _closeRequested = true;
+                    continue;
+                case PauseChoice.SettingsChanged:
+                    ApplySettings(menu.Settings, sounds, renderer);
+                    break;
+            }
 
             FramePresenter.Begin(input.View);
-            step.Run(delta, pause.Paused);
+            step.Run(delta, pause.Paused, menu);
             notSaving?.Draw();
             if (reload?.Error is { } error)
             {
@@ -233,6 +264,7 @@ public sealed class DesktopApp
 
             if (bench?.Record(present.Frames, clock.Now, input.View, renderer, present.StartupMs) == true || present.Done)
             {
+                _screenshotFailed = present.ScreenshotFailed;
                 break;
             }
             if (reload?.Poll(input.ReloadWanted, content => SpotFor(content, loader?.LoadedLevelIndex)) is { } next)
@@ -246,6 +278,23 @@ public sealed class DesktopApp
             }
         }
         return null;
+    }
+
+    /// <summary>Puts the pause menu's settings into effect and keeps them (scripted runs keep nothing).</summary>
+    private void ApplySettings(DesktopSettings settings, SoundStart sounds, SceneRenderer renderer)
+    {
+        _settings = settings;
+        sounds.Volume = settings.Volume;
+        renderer.Shake.Enabled = settings.CameraShake;
+        if (settings.Fullscreen != _modes.IsFullscreen)
+        {
+            _modes.Toggle();
+        }
+        if (_placer is not null && PlayerDataSaver.Suspended is null)
+        {
+            _settings = _placer.Noted(_settings);
+            _settings.Save(_dataFolder);
+        }
     }
 
     /// <summary>

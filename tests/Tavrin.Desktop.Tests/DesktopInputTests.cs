@@ -16,6 +16,7 @@ public sealed class DesktopInputTests
         public bool GamepadTapPressed { get; set; }
         public bool GamepadTapReleased { get; set; }
         public bool MainButtonPressed { get; set; }
+        public MenuKeys MenuPressed { get; set; }
         public List<(int Id, Vector2 Position)> Touches { get; } = new();
         public int TouchCount => Touches.Count;
         public int TouchId(int index) => Touches[index].Id;

@@ -23,6 +23,8 @@ public sealed partial class PhysicsWorld
     private readonly List<IDynamicTreeProxy> _candidates = new();
     private const int DirectTestLimit = 64;
     private readonly List<Collider> _resting = new();
+    // The awake bodies of this step's overlap tests; every other body's flag stays down.
+    private readonly List<Rigidbody> _tested = new();
     // The resting colliders the sweep arrays below were last sorted for.
     private readonly List<Collider> _sortedResting = new();
     private JBoundingBox[] _restingBoxes = new JBoundingBox[16];
@@ -167,18 +169,21 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private void CollectTriggerContacts()
     {
-        for (int b = 0; b < _bodies.Count; b++)
+        // Only Jitter2's awake bodies need a look, and it keeps them at the front of its list: on the
+        // track that is the runner alone among dozens of sleeping obstacles and pooled bodies.
+        var jitterBodies = _world.RigidBodies;
+        for (int b = 0; b < jitterBodies.ActiveCount; b++)
         {
-            var rigidbody = _bodies[b];
-            rigidbody.OverlapsTested = rigidbody.Body!.IsActive;
-        }
-        for (int b = 0; b < _bodies.Count; b++)
-        {
-            var rigidbody = _bodies[b];
-            if (rigidbody.OverlapsTested)
+            var body = jitterBodies[b];
+            if (body.Tag is Rigidbody rigidbody && rigidbody.Body == body && rigidbody.World == this && body.IsActive)
             {
-                TestOverlaps(rigidbody);
+                rigidbody.OverlapsTested = true;
+                _tested.Add(rigidbody);
             }
+        }
+        for (int b = 0; b < _tested.Count; b++)
+        {
+            TestOverlaps(_tested[b]);
         }
         if (_changedStatics.Count > 0)
         {
@@ -209,6 +214,11 @@ public sealed partial class PhysicsWorld
             _changedStatics[i].StaticChanged = false;
         }
         _changedStatics.Clear();
+        for (int b = 0; b < _tested.Count; b++)
+        {
+            _tested[b].OverlapsTested = false;
+        }
+        _tested.Clear();
     }
 
     /// <summary>The static colliders that changed in this step, against the colliders of resting bodies.</summary>

@@ -26,6 +26,13 @@ public sealed partial class PhysicsWorld : SceneModule, IDisposable
     private readonly List<Rigidbody> _syncBodies = new();
     private readonly List<Collider> _syncColliders = new();
     private List<Transform> _changedTransforms = null!;
+    // Marks subtrees found without bodies or colliders of this world (most moving transforms are model
+    // parts and effects), so that their moves are passed over without a walk. A body or collider joining
+    // the world, or any change of parent in the scene, starts a new mark.
+    private static long s_lastMark;
+    private long _mark;
+    private bool _markStale = true;
+    private long _markHierarchy = -1;
     private readonly Action<Arbiter> _onBeginCollide;
     private readonly Action<Arbiter> _onEndCollide;
     private Vector3 _gravity = new(0f, -9.81f, 0f);
@@ -72,6 +79,9 @@ public sealed partial class PhysicsWorld : SceneModule, IDisposable
     /// <summary>Colliders in the world, in the order they started running.</summary>
     public int ColliderCount => _colliders.Count;
 
+    /// <summary>The Jitter2 world itself, for measurements beside a bare one.</summary>
+    internal World JitterWorld => _world;
+
     internal void Add(Rigidbody rigidbody)
     {
         // A pooled object switched on again gets back the body it had, so pooling allocates nothing.
@@ -91,6 +101,7 @@ public sealed partial class PhysicsWorld : SceneModule, IDisposable
         body.EndCollide += _onEndCollide;
         _bodies.Add(rigidbody);
         _nestedStale = true;
+        _markStale = true;
         MarkSynced(rigidbody);
 
         // Colliders below it that belonged to a body further up, or were static, now belong to it.
@@ -147,6 +158,7 @@ public sealed partial class PhysicsWorld : SceneModule, IDisposable
         collider.Generation++;
         collider.Dirty = true;
         _colliders.Add(collider);
+        _markStale = true;
     }
 
     /// <summary>The collider leaves the world; its contacts end without a report.</summary>
@@ -178,9 +190,15 @@ public sealed partial class PhysicsWorld : SceneModule, IDisposable
         }
     }
 
-    /// <summary>Notes the bodies and colliders of this world at or below a transform that changed.</summary>
-    private void NoteBelow(Transform transform)
+    /// <summary>Notes the bodies and colliders of this world at or below a transform that changed; false
+    /// when there are none, which marks the subtree so that its next moves cost nothing.</summary>
+    private bool NoteBelow(Transform transform)
     {
+        if (transform.NoPhysicsBelowMark == _mark)
+        {
+            return false;
+        }
+        bool found = false;
         var components = transform.SceneObject.Components;
         for (int i = 0; i < components.Count; i++)
         {
@@ -188,15 +206,32 @@ public sealed partial class PhysicsWorld : SceneModule, IDisposable
             {
                 case Rigidbody { } rigidbody when rigidbody.World == this:
                     NoteForSync(rigidbody);
+                    found = true;
                     break;
                 case Collider { } collider when collider.World == this:
                     NoteForSync(collider);
+                    found = true;
                     break;
             }
         }
         for (int i = 0; i < transform.ChildCount; i++)
         {
-            NoteBelow(transform.GetChild(i));
+            found |= NoteBelow(transform.GetChild(i));
+        }
+        if (!found)
+        {
+            transform.NoPhysicsBelowMark = _mark;
+        }
+        return found;
+    }
+
+    private void RenewMarkIfStale()
+    {
+        if (_markStale || _markHierarchy != Scene.HierarchyVersion)
+        {
+            _mark = Interlocked.Increment(ref s_lastMark);
+            _markStale = false;
+            _markHierarchy = Scene.HierarchyVersion;
         }
     }
 
@@ -232,6 +267,7 @@ public sealed partial class PhysicsWorld : SceneModule, IDisposable
     /// shapes of awake bodies (see <see cref="Refresh"/>).</param>
     private void Sync(bool beforeStep)
     {
+        RenewMarkIfStale();
         for (int i = 0; i < _changedTransforms.Count; i++)
         {
             var transform = _changedTransforms[i];

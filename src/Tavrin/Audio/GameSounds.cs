@@ -8,7 +8,7 @@ namespace Tavrin.Audio;
 
 /// <summary>
 /// Plays the synthesised effects on the game's events, at the engine's master volume (the menu's
-/// sound switch sets it to 0). Eating rises in pitch while burgers come in a quick row. Without an
+/// sound switch sets it to 0) times the player's volume. Eating rises in pitch while burgers come in a quick row. Without an
 /// audio device the game runs silent, saying so once. Subscriptions are made while a host runs, so
 /// the host's teardown removes them.
 /// </summary>
@@ -70,10 +70,16 @@ public sealed class GameSounds : IDisposable
         Hub.LevelFailed.Subscribe(() => Play(SoundEffect.Fail));
     }
 
+    /// <summary>The player's volume (the pause menu's slider), 0 to 1: the output's master volume is
+    /// this times the engine's master volume, which the menu's sound switch sets to 0 or 1.</summary>
+    public float Level { get; set; } = 1f;
+
+    private bool Audible => _ready && AudioSettings.MasterVolume * Level > 0f;
+
     /// <summary>Follows the master volume (once a frame).</summary>
     public void Update()
     {
-        float volume = AudioSettings.MasterVolume;
+        float volume = AudioSettings.MasterVolume * Level;
         if (_ready && volume != _appliedVolume)
         {
             _appliedVolume = volume;
@@ -83,7 +89,7 @@ public sealed class GameSounds : IDisposable
 
     public void Play(SoundEffect effect)
     {
-        if (_ready && AudioSettings.MasterVolume > 0f)
+        if (Audible)
         {
             Raylib.PlaySound(_sounds[(int)effect]);
         }
@@ -94,7 +100,7 @@ public sealed class GameSounds : IDisposable
         double now = _clock.Elapsed.TotalSeconds;
         _streak = now - _lastEat < StreakGapSeconds ? Math.Min(_streak + 1, MaxStreakSemitones) : 0;
         _lastEat = now;
-        if (!_ready || AudioSettings.MasterVolume <= 0f)
+        if (!Audible)
         {
             return;
         }

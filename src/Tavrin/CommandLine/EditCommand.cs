@@ -57,21 +57,17 @@ public static class EditCommand
         {
             command.Options.Add(option);
         }
+        WholeNumber.Of(place, 0);
+        WholeNumber.Of(frames, 0);
         command.Validators.Add(r =>
         {
-            bool hasLevel = r.GetValue(level) is not null;
-            bool hasNew = r.GetValue(make) is not null;
-            if (hasLevel == hasNew)
+            try
             {
-                r.AddError("edit needs a LEVEL to open or --new NAME, not both");
+                CheckChoices(r, level, make, place);
             }
-            if (r.GetValue(place) is not null && !hasNew)
+            catch (InvalidOperationException)
             {
-                r.AddError("--place is for --new: where the new level goes in the catalogue");
-            }
-            if (r.GetValue(frames) < 0)
-            {
-                r.AddError("--frames needs a whole number of 0 or more");
+                // A value that did not parse has said so; the rules need the values.
             }
         });
         command.SetAction(result =>
@@ -83,6 +79,20 @@ public static class EditCommand
                 width, height, result.GetValue(fullscreen), shot is not null && count == 0 ? DesktopOptions.DefaultScreenshotFrames : count, shot);
         });
         return command;
+    }
+
+    private static void CheckChoices(System.CommandLine.Parsing.CommandResult r, Argument<string?> level, Option<string?> make, Option<int?> place)
+    {
+        bool hasLevel = r.GetValue(level) is not null;
+        bool hasNew = r.GetValue(make) is not null;
+        if (hasLevel == hasNew)
+        {
+            r.AddError("edit needs a LEVEL to open or --new NAME, not both");
+        }
+        if (r.GetValue(place) is not null && !hasNew)
+        {
+            r.AddError("--place is for --new: where the new level goes in the catalogue");
+        }
     }
 
     public static int Run(string contentDir, string? level, string? newName, int? place, string? dataDir, int width, int height,

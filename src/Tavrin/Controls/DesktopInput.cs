@@ -46,20 +46,10 @@ public sealed class DesktopInput
         }
     }
 
-    /// <summary>Any of the devices that go on from a pause was pressed this frame.</summary>
-    public static bool AnyPress(IRawInput raw)
-    {
-        for (int i = 0; i < raw.MouseButtonEventCount; i++)
-        {
-            if (raw.MouseButtonEvent(i).Down)
-            {
-                return true;
-            }
-        }
-        return raw.HoldKeyPressed || raw.GamepadTapPressed || raw.MainButtonPressed;
-    }
-
-    public void Poll(IRawInput raw, IPointerSink sink, in Letterbox view)
+    /// <summary>Sends this frame's presses and releases. Without <paramref name="holdKeys"/> (a screen
+    /// with a main button shows: Space and A press that instead) Space and A start no hold, though a
+    /// hold already begun still ends.</summary>
+    public void Poll(IRawInput raw, IPointerSink sink, in Letterbox view, bool holdKeys = true)
     {
         for (int i = 0; i < raw.MouseButtonEventCount; i++)
         {
@@ -76,8 +66,8 @@ public sealed class DesktopInput
                 _mouseDown = false;
             }
         }
-        Hold(ref _spaceDown, raw.HoldKeyPressed, raw.HoldKeyReleased, SpacePointer, sink, view);
-        Hold(ref _gamepadDown, raw.GamepadTapPressed, raw.GamepadTapReleased, GamepadPointer, sink, view);
+        Hold(ref _spaceDown, holdKeys && raw.HoldKeyPressed, raw.HoldKeyReleased, SpacePointer, sink, view);
+        Hold(ref _gamepadDown, holdKeys && raw.GamepadTapPressed, raw.GamepadTapReleased, GamepadPointer, sink, view);
         PollTouches(raw, sink, view);
     }
 

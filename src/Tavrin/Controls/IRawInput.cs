@@ -24,8 +24,11 @@ public interface IRawInput
 
     bool GamepadTapReleased { get; }
 
-    /// <summary>Enter, or a gamepad's Start: the screen's main button.</summary>
+    /// <summary>Enter, Space or a gamepad's A: the screen's main button, where the screen has one.</summary>
     bool MainButtonPressed { get; }
+
+    /// <summary>This frame's menu presses from the keyboard and every gamepad.</summary>
+    MenuKeys MenuPressed { get; }
 
     int TouchCount { get; }
 

@@ -5,7 +5,7 @@ using Tavrin.Engine.UI;
 namespace Tavrin.Controls;
 
 /// <summary>
-/// Enter (or a gamepad's Start) presses the screen's main button: a press and a release at the centre
+/// Enter, Space or a gamepad's A presses the screen's main button: a press and a release at the centre
 /// of the topmost clickable <see cref="MainButton"/> as the last frame drew it, so the click takes the
 /// path a finger's would (what covers the button gets it instead, a disabled button does nothing).
 /// </summary>

@@ -10,7 +10,7 @@ namespace Tavrin.Controls;
 /// <see cref="ButtonCapture"/> where it is installed, so a click between two frames is seen too;
 /// elsewhere from raylib's per-frame state. Every gamepad counts; the first four are read.
 /// </summary>
-public sealed class RaylibRawInput : IRawInput
+public sealed class RaylibRawInput : DeviceButtons
 {
     private const int Gamepads = 4;
     private const int KeyCount = 512;
@@ -46,30 +46,23 @@ public sealed class RaylibRawInput : IRawInput
         }
     }
 
-    /// <summary>Whether <paramref name="key"/> went down since the last frame.</summary>
-    public bool KeyPressed(KeyboardKey key) => _pressed[(int)key] || Raylib.IsKeyPressed(key);
+    public override bool KeyPressed(KeyboardKey key) => _pressed[(int)key] || Raylib.IsKeyPressed(key);
 
-    public int MouseButtonEventCount => _mouseCount;
+    public override bool KeyReleased(KeyboardKey key) => Raylib.IsKeyReleased(key) || (_pressed[(int)key] && !Raylib.IsKeyDown(key));
 
-    public MouseButtonEvent MouseButtonEvent(int index) => _mouse[index];
+    public override bool GamepadPressed(GamepadButton button) => AnyGamepad(button, pressed: true);
 
-    public bool HoldKeyPressed => KeyPressed(KeyboardKey.Space);
+    public override bool GamepadReleased(GamepadButton button) => AnyGamepad(button, pressed: false);
 
-    /// <summary>Let go since the last frame, also when it was pressed in between.</summary>
-    public bool HoldKeyReleased => Raylib.IsKeyReleased(KeyboardKey.Space) || (_pressed[(int)KeyboardKey.Space] && !Raylib.IsKeyDown(KeyboardKey.Space));
+    public override int MouseButtonEventCount => _mouseCount;
 
-    public bool GamepadTapPressed => AnyGamepad(GamepadButton.RightFaceDown, pressed: true);
+    public override MouseButtonEvent MouseButtonEvent(int index) => _mouse[index];
 
-    public bool GamepadTapReleased => AnyGamepad(GamepadButton.RightFaceDown, pressed: false);
+    public override int TouchCount => Raylib.GetTouchPointCount();
 
-    public bool MainButtonPressed =>
-        KeyPressed(KeyboardKey.Enter) || KeyPressed(KeyboardKey.KpEnter) || AnyGamepad(GamepadButton.MiddleRight, pressed: true);
+    public override int TouchId(int index) => Raylib.GetTouchPointId(index);
 
-    public int TouchCount => Raylib.GetTouchPointCount();
-
-    public int TouchId(int index) => Raylib.GetTouchPointId(index);
-
-    public Vector2 TouchPosition(int index) => Raylib.GetTouchPosition(index);
+    public override Vector2 TouchPosition(int index) => Raylib.GetTouchPosition(index);
 
     private static bool AnyGamepad(GamepadButton button, bool pressed)
     {

@@ -51,7 +51,7 @@ public sealed class PlayTest : IDisposable
         }
         renderer.Shake.Subscribe();
         _input = new InputPoll(raw, modes, _host, debugPanel: false);
-        _pause = new PauseRules(_host, raw, new DesktopInput(), new HostPointerSink(_host), scripted: false, replaying: false);
+        _pause = new PauseRules(_host, raw, new DesktopInput(), new HostPointerSink(_host), scripted: false, replaying: false, new Menus.PauseMenu(new DesktopSettings()));
         _step = new GameStep(_host, renderer, overlay, null, null, gizmos: false);
         _present = new FramePresenter(screenshots, null, 0);
     }
@@ -72,8 +72,13 @@ public sealed class PlayTest : IDisposable
         }
         _input.WindowKeys();
         _pause.Apply(_host.Scene, _renderer.UIDrawList, _input.View);
+        if (_pause.Choice is Menus.PauseChoice.RestartLevel or Menus.PauseChoice.Quit)
+        {
+            // The editor's play has no game to restart or leave but itself: back to the editor.
+            return false;
+        }
         FramePresenter.Begin(_input.View);
-        _step.Run(delta, _pause.Paused);
+        _step.Run(delta, _pause.Paused, _pause.Menu);
         _present.End(_input.ScreenshotWanted);
         _sounds.Update();
         return true;

@@ -6,7 +6,8 @@ using Tavrin.Window;
 namespace Tavrin.Frames;
 
 /// <summary>
-/// Puts each frame on screen: the black bars, the view's viewport, then the picture presented; an F12
+/// Puts each frame on screen: the view's viewport, the bars beside it (<see cref="SideBars"/>), then
+/// the picture presented; an F12
 /// screenshot and the <c>--screenshot</c> file are read from the back buffer before it is presented.
 /// Counts the frames shown and notes how long the program took to show the first.
 /// </summary>
@@ -19,6 +20,9 @@ public sealed class FramePresenter(string screenshotsFolder, string? screenshotP
 
     /// <summary>The frames asked for (<c>--frames</c>) are shown.</summary>
     public bool Done => frameLimit > 0 && Frames >= frameLimit;
+
+    /// <summary>The <c>--screenshot</c> file could not be written (the reason went to the error output).</summary>
+    public bool ScreenshotFailed { get; private set; }
 
     /// <summary>A minimised window shows nothing; presenting keeps it responsive at the frame cap.</summary>
     public static void Idle()
@@ -37,14 +41,15 @@ public sealed class FramePresenter(string screenshotsFolder, string? screenshotP
     public void End(bool screenshot)
     {
         ViewTarget.End();
+        SideBars.Draw(ViewTarget.Current);
         if (screenshot)
         {
-            SaveScreenshot(Screenshot.NextPath(screenshotsFolder));
+            SaveScreenshot(Screenshot.NextPath(screenshotsFolder), announce: true);
         }
         Frames++;
-        if (Done && screenshotPath is not null)
+        if (Done && screenshotPath is not null && !SaveScreenshot(screenshotPath, announce: false))
         {
-            Screenshot.Save(screenshotPath);
+            ScreenshotFailed = true;
         }
         Raylib.EndDrawing();
         if (Frames == 1)
@@ -67,20 +72,22 @@ public sealed class FramePresenter(string screenshotsFolder, string? screenshotP
 #pragma warning restore RS0030
     }
 
-    private static void SaveScreenshot(string path)
+    /// <summary>Writes the screenshot, or says in one line why it could not be written.</summary>
+    private static bool SaveScreenshot(string path, bool announce)
     {
         try
         {
             Screenshot.Save(path);
-            Console.WriteLine($"tavrin: screenshot saved to {path}");
+            if (announce)
+            {
+                Console.WriteLine($"tavrin: screenshot saved to {path}");
+            }
+            return true;
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"tavrin: {e.Message}");
-        }
-        catch (UnauthorizedAccessException e)
-        {
-            Console.Error.WriteLine($"tavrin: could not write the screenshot: {e.Message}");
+            Console.Error.WriteLine($"tavrin: could not write the screenshot {Path.GetFullPath(path)}: {e.Message}");
+            return false;
         }
     }
 }

@@ -8,7 +8,7 @@ namespace Tavrin.Frames;
 /// <summary>
 /// The loop's step: one engine frame that draws the scene, fed by the bot (<c>--autoplay</c>) or a
 /// recording (<c>--replay</c>) when there is one; while paused, the last picture under the pause
-/// overlay instead.
+/// menu instead.
 /// </summary>
 public sealed class GameStep
 {
@@ -32,12 +32,12 @@ public sealed class GameStep
     }
 
     /// <summary>Runs inside the view (between <see cref="FramePresenter.Begin"/> and <see cref="FramePresenter.End"/>).</summary>
-    public void Run(float delta, bool paused)
+    public void Run(float delta, bool paused, Menus.PauseMenu menu)
     {
         if (paused)
         {
             _renderer.Draw(_host.Scene, _gizmos, debugPanel: false);
-            _overlay.Draw();
+            _overlay.Draw(menu);
         }
         else if (_replay is not null)
         {

@@ -10,6 +10,9 @@ public sealed class SoundStart(bool scripted) : IDisposable
 {
     private GameSounds? _sounds;
 
+    /// <summary>The player's volume, 0 to 1 (see <see cref="GameSounds.Level"/>).</summary>
+    public float Volume { get; set; } = 1f;
+
     public void Update()
     {
         if (_sounds is null && !scripted)
@@ -17,7 +20,11 @@ public sealed class SoundStart(bool scripted) : IDisposable
             _sounds = GameSounds.Open();
             _sounds.Subscribe();
         }
-        _sounds?.Update();
+        if (_sounds is not null)
+        {
+            _sounds.Level = Volume;
+            _sounds.Update();
+        }
     }
 
     /// <summary>A new game took the old one's place (a content reload): the sounds listen to it.</summary>

@@ -18,13 +18,35 @@ public sealed class CameraShake
 
     private float _left;
     private float _time;
+    private bool _enabled = true;
 
     public bool IsShaking => _left > 0f;
+
+    /// <summary>Off for players who want a still view (the pause menu's camera shake setting), apart
+    /// from the game's vibration switch, which decides whether impacts are delivered at all.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            _enabled = value;
+            if (!value)
+            {
+                _left = 0f;
+            }
+        }
+    }
 
     /// <summary>Shakes on every delivered impact while a host runs (its teardown ends this).</summary>
     public void Subscribe() => Haptics.HeavyImpactDelivered.Subscribe(Kick);
 
-    public void Kick() => _left = Duration;
+    public void Kick()
+    {
+        if (_enabled)
+        {
+            _left = Duration;
+        }
+    }
 
     /// <summary>Advances by <paramref name="deltaTime"/> and gives this frame's offset (engine space).</summary>
     public Vector3 Advance(float deltaTime)

@@ -103,6 +103,7 @@ public sealed class SceneRenderer : IDisposable
             DebugLinePass.Draw(scene);
         }
         ViewTarget.End3D();
+        SideBars.Capture();
 
         _ui.Draw(scene);
         if (debugPanel)
@@ -149,6 +150,7 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        SideBars.Unload();
         _ui.Dispose();
         _fonts.Dispose();
         _particles.Dispose();

@@ -19,6 +19,9 @@ public static class ViewTarget
     private static Letterbox _view;
     private static int _framebufferHeight;
 
+    /// <summary>The view being drawn into.</summary>
+    public static Letterbox Current => _view;
+
     /// <summary>Starts drawing into <paramref name="view"/> (inside BeginDrawing).</summary>
     public static void Begin(in Letterbox view)
     {
