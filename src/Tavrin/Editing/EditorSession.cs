@@ -40,6 +40,8 @@ public sealed class EditorSession : IDisposable
     private LevelBalanceJob? _balance;
     private int _balancedVersion;
     private IReadOnlyList<float> _lostAt = [];
+    private int _lostAtBoss;
+    private bool _lossesRead;
     private string _status = "";
     private int _statusFrames;
     private bool _asking;
@@ -139,12 +141,12 @@ public sealed class EditorSession : IDisposable
         var view = layout.View;
         ViewTarget.Begin(view);
         _preview.Draw(_renderer, _camera, view.Width, view.Height);
-        ViewTarget.Begin3D(_camera.Raylib, _camera.Distance + 600f);
+        ViewTarget.Begin3D(_camera.Raylib, _camera.Distance + 600f, _camera.NearPlane);
         // The marks stay visible through the level's models: they are what the designer works on.
         Rlgl.DisableDepthTest();
         _marks.Draw3D(_editor, _camera, _pointer.HoverCell, _lostAt);
         ViewTarget.End3D();
-        _marks.Draw2D(_editor, _camera, view.Width, view.Height, _lostAt);
+        _marks.Draw2D(_editor, _camera, view.Width, view.Height, _lostAt, _lostAtBoss);
         if (_pointer.Box is { } box)
         {
             var min = Vector2.Min(box.From, box.To);
@@ -428,6 +430,8 @@ public sealed class EditorSession : IDisposable
         _balance = LevelBalanceJob.Start(_editor, (dir, plan) => BalanceRun.ProcessWorkers(command, dir, plan)());
         _balancedVersion = _editor.Version;
         _lostAt = [];
+        _lostAtBoss = 0;
+        _lossesRead = false;
         Console.WriteLine($"tavrin edit: balance report of {_editor.Shown} started");
     }
 
@@ -435,9 +439,11 @@ public sealed class EditorSession : IDisposable
 
     private int PanelState()
     {
-        if (_balance is { } job && job.Finished && _lostAt.Count == 0 && job.Result is { } result)
+        if (_balance is { } job && job.Finished && !_lossesRead && job.Result is { } result)
         {
             _lostAt = [.. result.Delays.SelectMany(d => d.LostAt)];
+            _lostAtBoss = result.Delays.Sum(d => d.LostAtBoss);
+            _lossesRead = true;
         }
         var balance = _balance is null ? 0 : _balance.Done + (_balance.Finished ? 100_000 : 0);
         return HashCode.Combine(_editor.Version, _panel.Tool, balance, _statusFrames > 0 ? _status : "");
