@@ -20,6 +20,7 @@ public sealed class EditorMarks(EditorText text)
 
     private static readonly Color Normal = new(255, 255, 255, 230);
     private static readonly Color Chosen = new(255, 214, 40, 255);
+    private static readonly Color Hovered = new(120, 230, 255, 255);
     private static readonly Color Faulty = new(235, 40, 40, 255);
     private static readonly Color Cell = new(40, 60, 90, 140);
     private static readonly Color Lost = new(200, 0, 60, 255);
@@ -27,7 +28,7 @@ public sealed class EditorMarks(EditorText text)
     /// <summary>What the pointer is over: a placement, or one of its height handles ("height", "peak").</summary>
     public readonly record struct Grab(int Id, string? Handle);
 
-    public void Draw3D(LevelEditor editor, EditorCamera camera, (int Dx, int Dy)? hoverCell, IReadOnlyList<float> lostAt)
+    public void Draw3D(LevelEditor editor, EditorCamera camera, (int Dx, int Dy)? hoverCell, int? hoverId, IReadOnlyList<float> lostAt)
     {
         var track = editor.Track;
         float length = editor.Tuning.Track.PieceLength;
@@ -58,7 +59,7 @@ public sealed class EditorMarks(EditorText text)
         Ruler(track, editor.Tuning.Track.Width, camera);
         foreach (var item in editor.Items)
         {
-            var color = editor.Fault?.ItemId == item.Id ? Faulty : editor.Selection.Contains(item.Id) ? Chosen : Normal;
+            var color = editor.Fault?.ItemId == item.Id ? Faulty : editor.Selection.Contains(item.Id) ? Chosen : item.Id == hoverId ? Hovered : Normal;
             Item(editor, track, item, color);
         }
         foreach (var item in editor.Items)
