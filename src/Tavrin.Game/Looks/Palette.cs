@@ -41,6 +41,8 @@ public static class Palette
     public static readonly Color Tomato = Color.FromBytes(236, 58, 48);
 
     public static readonly Color Danger = Color.FromBytes(232, 36, 48);
+    /// <summary>The rage's bubble: the rage bar's hot pink turned towards flame, see-through.</summary>
+    public static readonly Color RageGlow = Color.FromBytes(255, 80, 70, 84);
     public static readonly Color DangerLight = Color.FromBytes(255, 255, 255);
     public static readonly Color Post = Color.FromBytes(236, 236, 244);
     public static readonly Color Lamp = Color.FromBytes(255, 226, 40);
