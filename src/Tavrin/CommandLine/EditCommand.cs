@@ -132,6 +132,14 @@ public static class EditCommand
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         RaylibScreenshots.InitWindowIn(screenshots, () => WindowBranding.InitWindow(width, height, $"Tavrin editor - {editor.FileName}"));
         Raylib.SetWindowMinSize(800, 480);
+        // Never larger than the screen: room is left for a task bar and the title bar.
+        int monitor = Raylib.GetCurrentMonitor();
+        int fitWidth = Raylib.GetMonitorWidth(monitor) - 40;
+        int fitHeight = Raylib.GetMonitorHeight(monitor) - 80;
+        if (fitWidth > 0 && fitHeight > 0 && (width > fitWidth || height > fitHeight))
+        {
+            Raylib.SetWindowSize(Math.Min(width, fitWidth), Math.Min(height, fitHeight));
+        }
         Raylib.SetExitKey(KeyboardKey.Null);
         ButtonCapture.Install();
         Raylib.SetTargetFPS(60);

@@ -40,6 +40,8 @@ public sealed class EditorSession : IDisposable
     private LevelBalanceJob? _balance;
     private int _balancedVersion;
     private IReadOnlyList<float> _lostAt = [];
+    private int _lostAtBoss;
+    private bool _lossesRead;
     private string _status = "";
     private int _statusFrames;
     private bool _asking;
@@ -130,7 +132,8 @@ public sealed class EditorSession : IDisposable
             _pointer.Update(_editor, _camera, layout, _panel.Tool, _clicks);
         }
 
-        if (_editor.Level is { } level)
+        // A drag changes the level every frame: the marks follow it, the models catch up at the release.
+        if (_editor.Level is { } level && (!_pointer.Dragging || !_preview.IsOpen))
         {
             _preview.Show(level, _editor.Tuning);
         }
@@ -139,12 +142,12 @@ public sealed class EditorSession : IDisposable
         var view = layout.View;
         ViewTarget.Begin(view);
         _preview.Draw(_renderer, _camera, view.Width, view.Height);
-        ViewTarget.Begin3D(_camera.Raylib, _camera.Distance + 600f);
+        ViewTarget.Begin3D(_camera.Raylib, _camera.Distance + 600f, _camera.NearPlane);
         // The marks stay visible through the level's models: they are what the designer works on.
         Rlgl.DisableDepthTest();
-        _marks.Draw3D(_editor, _camera, _pointer.HoverCell, _lostAt);
+        _marks.Draw3D(_editor, _camera, _pointer.HoverCell, _pointer.HoverId, _lostAt);
         ViewTarget.End3D();
-        _marks.Draw2D(_editor, _camera, view.Width, view.Height, _lostAt);
+        _marks.Draw2D(_editor, _camera, view.Width, view.Height, _lostAt, _lostAtBoss);
         if (_pointer.Box is { } box)
         {
             var min = Vector2.Min(box.From, box.To);
@@ -341,7 +344,19 @@ public sealed class EditorSession : IDisposable
 
     private void Save()
     {
-        if (_editor.Save() is { } fault)
+        EditorFault? fault;
+        try
+        {
+            fault = _editor.Save();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The edits stay in the editor, still marked unsaved, for another try.
+            Console.Error.WriteLine($"tavrin edit: {_editor.Shown} not saved: {e.Message}");
+            Say($"not saved: {e.Message}");
+            return;
+        }
+        if (fault is not null)
         {
             Say($"not saved: {fault.Message}");
             return;
@@ -389,7 +404,18 @@ public sealed class EditorSession : IDisposable
 
     private void Play()
     {
-        if (_editor.PlayableContent() is not { } playable)
+        (Content.GameContent Content, int Index)? content;
+        try
+        {
+            content = _editor.PlayableContent();
+        }
+        catch (Content.ContentError e)
+        {
+            // Another level of the catalogue has a fault: the game would not start with it either.
+            Say($"cannot play: {e.Message}");
+            return;
+        }
+        if (content is not { } playable)
         {
             Say(_editor.Fault is { } fault ? $"fix this first: {fault.Message}" : "the level cannot be played yet");
             return;
@@ -424,10 +450,21 @@ public sealed class EditorSession : IDisposable
             return;
         }
         _balance?.Dispose();
+        _balance = null;
         var command = WorkerCommand.ThisProgram();
-        _balance = LevelBalanceJob.Start(_editor, (dir, plan) => BalanceRun.ProcessWorkers(command, dir, plan)());
+        try
+        {
+            _balance = LevelBalanceJob.Start(_editor, (dir, plan) => BalanceRun.ProcessWorkers(command, dir, plan)());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or Content.ContentError)
+        {
+            Say($"cannot run the balance report: {e.Message}");
+            return;
+        }
         _balancedVersion = _editor.Version;
         _lostAt = [];
+        _lostAtBoss = 0;
+        _lossesRead = false;
         Console.WriteLine($"tavrin edit: balance report of {_editor.Shown} started");
     }
 
@@ -435,9 +472,11 @@ public sealed class EditorSession : IDisposable
 
     private int PanelState()
     {
-        if (_balance is { } job && job.Finished && _lostAt.Count == 0 && job.Result is { } result)
+        if (_balance is { } job && job.Finished && !_lossesRead && job.Result is { } result)
         {
             _lostAt = [.. result.Delays.SelectMany(d => d.LostAt)];
+            _lostAtBoss = result.Delays.Sum(d => d.LostAtBoss);
+            _lossesRead = true;
         }
         var balance = _balance is null ? 0 : _balance.Done + (_balance.Finished ? 100_000 : 0);
         return HashCode.Combine(_editor.Version, _panel.Tool, balance, _statusFrames > 0 ? _status : "");
