@@ -130,7 +130,7 @@ public static class EditCommand
         string screenshots = Path.Combine(dataFolder, "Screenshots");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        RaylibScreenshots.InitWindowIn(screenshots, () => WindowBranding.InitWindow(width, height, $"Tavrin editor - {editor.FileName}"));
+        RaylibScreenshots.InitWindowIn(screenshots, () => WindowBranding.InitWindow(width, height, EditorSession.Title(editor)));
         Raylib.SetWindowMinSize(800, 480);
         // Never larger than the screen: room is left for a task bar and the title bar.
         int monitor = Raylib.GetCurrentMonitor();

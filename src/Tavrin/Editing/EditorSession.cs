@@ -46,6 +46,7 @@ public sealed class EditorSession : IDisposable
     private int _statusFrames;
     private bool _asking;
     private bool _framed;
+    private bool? _titled;
     private bool _keysHeld;
     private int _ctrlSeen = -10;
     private int _shiftSeen = -10;
@@ -65,6 +66,9 @@ public sealed class EditorSession : IDisposable
         _panel = new EditorPanel(_text);
         _pointer = new EditorPointer(_marks);
     }
+
+    /// <summary>The window's title for <paramref name="editor"/>'s level, marked while it has unsaved changes.</summary>
+    public static string Title(LevelEditor editor) => $"Tavrin editor - {editor.FileName}{(editor.Unsaved ? " *" : "")}";
 
     /// <summary>Frames shown so far (a scripted run stops after a number of them).</summary>
     public int Frames { get; private set; }
@@ -172,6 +176,11 @@ public sealed class EditorSession : IDisposable
             Screenshot.Save(screenshotPath);
         }
         Raylib.EndDrawing();
+        if (_titled != _editor.Unsaved)
+        {
+            _titled = _editor.Unsaved;
+            Raylib.SetWindowTitle(Title(_editor));
+        }
         if (_raw.KeyPressed(KeyboardKey.F12))
         {
             // The window library saves its own picture of F12 as the frame ends.
