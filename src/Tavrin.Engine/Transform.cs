@@ -33,6 +33,10 @@ public sealed class Transform
     /// <summary>Set while the transform sits in the scene's list of changed transforms.</summary>
     internal bool ChangeNoted;
 
+    /// <summary>The physics module's mark that neither this transform's object nor anything below it
+    /// holds a body or collider of its world; it holds only while the mark is the module's current one.</summary>
+    internal long NoPhysicsBelowMark;
+
     public Vector3 LocalPosition
     {
         get => _localPosition;

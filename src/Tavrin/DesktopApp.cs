@@ -43,6 +43,7 @@ public sealed class DesktopApp
     private string _screenshots = "";
     private string _dataFolder = "";
     private bool _busy;
+    private bool _screenshotFailed;
     private volatile bool _closeRequested;
     private bool _editWanted;
 
@@ -174,7 +175,7 @@ public sealed class DesktopApp
                 }
                 if (next is not { } replacement)
                 {
-                    return 0;
+                    return _screenshotFailed ? 1 : 0;
                 }
                 if (replacement.Levels < 0)
                 {
@@ -263,6 +264,7 @@ public sealed class DesktopApp
 
             if (bench?.Record(present.Frames, clock.Now, input.View, renderer, present.StartupMs) == true || present.Done)
             {
+                _screenshotFailed = present.ScreenshotFailed;
                 break;
             }
             if (reload?.Poll(input.ReloadWanted, content => SpotFor(content, loader?.LoadedLevelIndex)) is { } next)
@@ -317,6 +319,7 @@ public sealed class DesktopApp
         finally
         {
             Raylib.SetWindowSize(width, height);
+            Raylib.SetWindowTitle(Branding.AppIdentity.Title);
         }
         if (_closeRequested || Raylib.WindowShouldClose())
         {

@@ -40,7 +40,7 @@ public sealed class LiveReloadWindowTests
             wait "$pid"; echo "exit $?"
             """);
         var start = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "bash", script })
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1366x768x24", "bash", script })
         {
             start.ArgumentList.Add(a);
         }
@@ -53,7 +53,8 @@ public sealed class LiveReloadWindowTests
         Assert.Contains("exit 0", output);
         Assert.DoesNotContain("never:", output);
         Assert.Contains("levels/level01.json: limits.powerBarLimit: -4: out of range", output);
-        // The fault's panel covers the top of the view; the level under it kept running.
+        // The fault's panel covers the top of the view; the level under it kept running. The screen is a
+        // common laptop's, so the window is smaller than the view's design size and everything is scaled down.
         var shot = Png.Read(Assert.Single(Directory.GetFiles(Path.Combine(dir, "Screenshots"))));
         var (r, g, b) = shot[shot.Width / 2, 4];
         Assert.True(r > 90 && g < 60 && b < 60, $"the top of the view is ({r}, {g}, {b}), not the fault's panel");

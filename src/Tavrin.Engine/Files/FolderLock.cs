@@ -21,13 +21,18 @@ public sealed class FolderLock : IDisposable
     public static FolderLock? TryTake(string folder)
     {
         string path = Path.Combine(folder, FileName);
+        if (new FileInfo(path).LinkTarget is not null)
+        {
+            // Opening a link would create or lock whatever it leads to; the lock file is ours alone.
+            File.Delete(path);
+        }
         if (PlainFile.Special(path) is { } kind)
         {
             throw new IOException($"{path} is {kind}, not a lock file");
         }
         try
         {
-            // Nothing is ever written to it, so a link planted in its place changes no file.
+            // Nothing is ever written to it.
             return new FolderLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 1));
         }
         catch (IOException e) when (e.GetType() == typeof(IOException) && File.Exists(path))

@@ -19,6 +19,12 @@ public sealed partial class PhysicsWorld : SceneModule, IDisposable
     private readonly List<Collider> _colliders = new();
     private readonly List<Collider> _colliderScratch = new();
     private readonly List<Rigidbody> _nested = new();
+    // Bodies that game code woke or pushed since the last step, and the count of steps that stamps the
+    // bodies whose forces were applied in the current one.
+    private readonly List<Rigidbody> _woken = new();
+    private long _forceStep;
+    // Counts the changes of what lies still in Jitter2's tree (see TestOverlaps).
+    private long _treeEpoch;
     private bool _nestedStale = true;
     private long _nestedHierarchy = -1;
     // What the next sync looks at: bodies and colliders at or below a transform that changed since the
@@ -26,6 +32,13 @@ public sealed partial class PhysicsWorld : SceneModule, IDisposable
     private readonly List<Rigidbody> _syncBodies = new();
     private readonly List<Collider> _syncColliders = new();
     private List<Transform> _changedTransforms = null!;
+    // Marks subtrees found without bodies or colliders of this world (most moving transforms are model
+    // parts and effects), so that their moves are passed over without a walk. A body or collider joining
+    // the world, or any change of parent in the scene, starts a new mark.
+    private static long s_lastMark;
+    private long _mark;
+    private bool _markStale = true;
+    private long _markHierarchy = -1;
     private readonly Action<Arbiter> _onBeginCollide;
     private readonly Action<Arbiter> _onEndCollide;
     private Vector3 _gravity = new(0f, -9.81f, 0f);
@@ -72,6 +85,9 @@ public sealed partial class PhysicsWorld : SceneModule, IDisposable
     /// <summary>Colliders in the world, in the order they started running.</summary>
     public int ColliderCount => _colliders.Count;
 
+    /// <summary>The Jitter2 world itself, for measurements beside a bare one.</summary>
+    internal World JitterWorld => _world;
+
     internal void Add(Rigidbody rigidbody)
     {
         // A pooled object switched on again gets back the body it had, so pooling allocates nothing.
@@ -91,6 +107,7 @@ public sealed partial class PhysicsWorld : SceneModule, IDisposable
         body.EndCollide += _onEndCollide;
         _bodies.Add(rigidbody);
         _nestedStale = true;
+        _markStale = true;
         MarkSynced(rigidbody);
 
         // Colliders below it that belonged to a body further up, or were static, now belong to it.
@@ -113,6 +130,8 @@ public sealed partial class PhysicsWorld : SceneModule, IDisposable
         }
         body.BeginCollide -= _onBeginCollide;
         body.EndCollide -= _onEndCollide;
+        // A pooled body outlives the level around it: what it remembered nearby must not keep that alive.
+        ForgetNearby(rigidbody);
         rigidbody.Detach();
         Park(body);
         rigidbody.Parked = body;
@@ -147,6 +166,7 @@ public sealed partial class PhysicsWorld : SceneModule, IDisposable
         collider.Generation++;
         collider.Dirty = true;
         _colliders.Add(collider);
+        _markStale = true;
     }
 
     /// <summary>The collider leaves the world; its contacts end without a report.</summary>
@@ -178,9 +198,15 @@ public sealed partial class PhysicsWorld : SceneModule, IDisposable
         }
     }
 
-    /// <summary>Notes the bodies and colliders of this world at or below a transform that changed.</summary>
-    private void NoteBelow(Transform transform)
+    /// <summary>Notes the bodies and colliders of this world at or below a transform that changed; false
+    /// when there are none, which marks the subtree so that its next moves cost nothing.</summary>
+    private bool NoteBelow(Transform transform)
     {
+        if (transform.NoPhysicsBelowMark == _mark)
+        {
+            return false;
+        }
+        bool found = false;
         var components = transform.SceneObject.Components;
         for (int i = 0; i < components.Count; i++)
         {
@@ -188,16 +214,43 @@ public sealed partial class PhysicsWorld : SceneModule, IDisposable
             {
                 case Rigidbody { } rigidbody when rigidbody.World == this:
                     NoteForSync(rigidbody);
+                    found = true;
                     break;
                 case Collider { } collider when collider.World == this:
                     NoteForSync(collider);
+                    found = true;
                     break;
             }
         }
         for (int i = 0; i < transform.ChildCount; i++)
         {
-            NoteBelow(transform.GetChild(i));
+            found |= NoteBelow(transform.GetChild(i));
         }
+        if (!found)
+        {
+            transform.NoPhysicsBelowMark = _mark;
+        }
+        return found;
+    }
+
+    private void RenewMarkIfStale()
+    {
+        if (_markStale || _markHierarchy != Scene.HierarchyVersion)
+        {
+            _mark = Interlocked.Increment(ref s_lastMark);
+            _markStale = false;
+            _markHierarchy = Scene.HierarchyVersion;
+        }
+    }
+
+    /// <summary>Something that lies still in the tree moved, appeared or went: what the overlap pass
+    /// remembered near a body no longer holds.</summary>
+    internal void NoteTreeChanged() => _treeEpoch++;
+
+    private static void ForgetNearby(Rigidbody rigidbody)
+    {
+        rigidbody.Nearby?.Clear();
+        rigidbody.NearbyEpoch = -1;
     }
 
     internal void MarkSynced(Rigidbody rigidbody) => rigidbody.SyncedVersion = ChainVersion(rigidbody.Transform, null);
@@ -232,6 +285,7 @@ public sealed partial class PhysicsWorld : SceneModule, IDisposable
     /// shapes of awake bodies (see <see cref="Refresh"/>).</param>
     private void Sync(bool beforeStep)
     {
+        RenewMarkIfStale();
         for (int i = 0; i < _changedTransforms.Count; i++)
         {
             var transform = _changedTransforms[i];
@@ -256,6 +310,7 @@ public sealed partial class PhysicsWorld : SceneModule, IDisposable
                 continue;
             }
             rigidbody.SyncedVersion = version;
+            NoteTreeChanged();
             var body = rigidbody.Body!;
             body.Position = rigidbody.Transform.Position.ToJitter();
             body.Orientation = rigidbody.Transform.Rotation.ToJitter();
@@ -314,6 +369,10 @@ public sealed partial class PhysicsWorld : SceneModule, IDisposable
             {
                 _world.DynamicTree.Update(shape);
             }
+            if (!owner.Body!.IsActive)
+            {
+                NoteTreeChanged();
+            }
             WakeForChangedShape(owner);
             collider.SyncedVersion = ChainVersion(collider.Transform, owner.Transform);
         }
@@ -354,6 +413,7 @@ public sealed partial class PhysicsWorld : SceneModule, IDisposable
 
     private void MarkStaticChanged(Collider collider)
     {
+        NoteTreeChanged();
         if (!collider.StaticChanged)
         {
             collider.StaticChanged = true;
@@ -373,6 +433,7 @@ public sealed partial class PhysicsWorld : SceneModule, IDisposable
     /// <summary>Puts the collider's shape into the world, on its rigid body or on a static body of its own.</summary>
     private void Home(Collider collider)
     {
+        NoteTreeChanged();
         var owner = FindRigidbody(collider);
         var shape = collider.Shape ??= new ColliderShape(collider, collider.CreateInnerShape());
         shape.IsTrigger = collider.IsTrigger;
@@ -421,6 +482,7 @@ public sealed partial class PhysicsWorld : SceneModule, IDisposable
         {
             return;
         }
+        NoteTreeChanged();
         DropSolidPairs(collider);
         var shape = collider.Shape!;
         if (collider.Attached is { } owner)
@@ -479,6 +541,10 @@ public sealed partial class PhysicsWorld : SceneModule, IDisposable
         if (_world.IsDisposed)
         {
             return;
+        }
+        foreach (var rigidbody in _bodies)
+        {
+            ForgetNearby(rigidbody);
         }
         _bodies.Clear();
         _colliders.Clear();

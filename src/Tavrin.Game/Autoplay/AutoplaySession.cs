@@ -1,4 +1,3 @@
-using Managers;
 using Tavrin.Engine.Hosting;
 
 namespace Autoplay;
@@ -12,7 +11,6 @@ namespace Autoplay;
 /// </summary>
 public sealed class AutoplaySession : IFrameRunner, IDisposable
 {
-    private readonly LevelLoader _loader;
     private readonly IAutoplayObserver[] _observers;
     private readonly string? _startFolder;
     private readonly LevelTally _tally;
@@ -44,9 +42,7 @@ public sealed class AutoplaySession : IFrameRunner, IDisposable
         }
         try
         {
-            _loader = Host.Scene.FindComponent<LevelLoader>(includeInactive: true)
-                ?? throw new InvalidOperationException($"the scene '{Host.Scene.Name}' has no level loader: there is no game in it to play");
-            _tally = new LevelTally(_loader);
+            _tally = LevelTally.In(Host.Scene, "play");
             Driver = new AutoplayDriver(
                 AutoplayStrategy.Create(options.Strategy, options.Seed),
                 options.Source(Host.Scene),
@@ -79,7 +75,7 @@ public sealed class AutoplaySession : IFrameRunner, IDisposable
     public double Time => FrameIndex * FrameTime;
 
     /// <summary>Number of levels in the game's catalogue.</summary>
-    public int CatalogueSize => _loader.CatalogueSize;
+    public int CatalogueSize => _tally.Loader.CatalogueSize;
 
     /// <summary>Runs frames until the current level is won or lost, or its time runs out.</summary>
     public LevelOutcome PlayLevel() => _tally.Play(this, Options.LevelTimeLimitSeconds, Options.Stop);

@@ -49,7 +49,8 @@ public static class HeadlessRun
                 var outcome = session.PlayLevel();
                 if (outcome.Result == LevelResult.Interrupted)
                 {
-                    error.WriteLine($"tavrin: stopped after {i} level{(i == 1 ? "" : "s")}; the save keeps every level that ended");
+                    error.WriteLine($"tavrin: stopped after {i} level{(i == 1 ? "" : "s")}"
+                        + (options.StartLevel is null ? "; the save keeps every level that ended" : ""));
                     session.Quit();
                     return Failure;
                 }
@@ -81,6 +82,11 @@ public static class HeadlessRun
         {
             error.WriteLine($"tavrin: {e.Message}");
             return BadOptions;
+        }
+        catch (Replays.RecordingNotWritten e)
+        {
+            error.WriteLine($"tavrin: {e.Message}");
+            return Failure;
         }
         catch (Content.ContentError e)
         {

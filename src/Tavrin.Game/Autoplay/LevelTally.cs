@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Data;
 using Managers;
+using Tavrin.Engine;
 
 namespace Autoplay;
 
@@ -20,6 +21,15 @@ internal sealed class LevelTally
     private int _burgers;
     private int _hits;
 
+    /// <summary>A tally of the game in <paramref name="scene"/>, which must have a level loader; <paramref name="purpose"/>
+    /// ("play", "replay") completes the error message of a scene without one.</summary>
+    public static LevelTally In(Scene scene, string purpose)
+    {
+        var loader = scene.FindComponent<LevelLoader>(includeInactive: true)
+            ?? throw new InvalidOperationException($"the scene '{scene.Name}' has no level loader: there is no game in it to {purpose}");
+        return new LevelTally(loader);
+    }
+
     /// <summary>Subscribes in the running host; <paramref name="loader"/> names the level when its start was missed.</summary>
     public LevelTally(LevelLoader loader)
     {
@@ -31,6 +41,9 @@ internal sealed class LevelTally
         Hub.LevelComplete.Subscribe(() => _result ??= LevelResult.Win);
         Hub.LevelFailed.Subscribe(() => _result ??= LevelResult.Fail);
     }
+
+    /// <summary>The game's level loader.</summary>
+    public LevelLoader Loader => _loader;
 
     /// <summary>Runs <paramref name="session"/>'s frames until the level ends, <paramref name="timeLimitSeconds"/>
     /// of game time pass (a stall) or <paramref name="stop"/> is cancelled (between two frames).</summary>

@@ -38,7 +38,8 @@ public sealed class BalancePlayer : IDisposable
     /// <summary>Number of levels in the catalogue.</summary>
     public int Levels => _content.Levels.Count;
 
-    public PlayOutcome Play(BalancePlay play)
+    /// <summary>Plays <paramref name="play"/>; <paramref name="stop"/> ends it between two frames (as interrupted).</summary>
+    public PlayOutcome Play(BalancePlay play, CancellationToken stop = default)
     {
         if (play.Level < 0 || play.Level >= Levels)
         {
@@ -55,6 +56,7 @@ public sealed class BalancePlayer : IDisposable
             ReactionDelayMs = play.DelayMs,
             LevelTimeLimitSeconds = LevelTimeLimitSeconds,
             Scene = () => _template,
+            Stop = stop,
         });
         var track = _content.Levels[play.Level].Track;
         var hits = new List<float>();

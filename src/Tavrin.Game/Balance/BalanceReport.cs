@@ -13,7 +13,7 @@ public static class BalanceReport
 {
     /// <summary>Measures and prints the table (or its JSON lines): 0 when done, 1 on bad content or a failed worker, 2 for a bad plan.</summary>
     public static int Run(string contentDir, BalancePlan plan, Func<IPlayWorker> workers, int? jobs, bool json,
-        TextWriter output, TextWriter error, IProgress<BalanceProgress>? progress = null)
+        TextWriter output, TextWriter error, IProgress<BalanceProgress>? progress = null, CancellationToken cancel = default)
     {
         int catalogue;
         try
@@ -33,7 +33,7 @@ public static class BalanceReport
         int count = plan.LevelsOf(catalogue).Count * plan.DelaysMs.Count * plan.Runs;
         try
         {
-            var table = BalanceRun.RunAsync(plan, catalogue, workers, BalanceRun.Workers(jobs, count), progress).GetAwaiter().GetResult();
+            var table = BalanceRun.RunAsync(plan, catalogue, workers, BalanceRun.Workers(jobs, count), progress, cancel).GetAwaiter().GetResult();
             if (progress is IDisposable bar)
             {
                 bar.Dispose();
@@ -48,6 +48,13 @@ public static class BalanceReport
             }
             output.Flush();
             return HeadlessRun.Success;
+        }
+        catch (OperationCanceledException) when (cancel.IsCancellationRequested)
+        {
+            // Stopped by a signal: the workers are gone and their temporary folders with them.
+            (progress as IDisposable)?.Dispose();
+            error.WriteLine("tavrin: the balance report was stopped before its table was complete");
+            return HeadlessRun.Failure;
         }
         catch (Exception e) when (e is BalanceWorkerError or ContentError)
         {

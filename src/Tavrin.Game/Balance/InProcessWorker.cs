@@ -26,7 +26,7 @@ public sealed class InProcessWorker(string contentDir, BalancePlan plan) : IPlay
     public Task<PlayOutcome> PlayAsync(BalancePlay play, CancellationToken cancel)
     {
         cancel.ThrowIfCancellationRequested();
-        return Task.FromResult((_player ?? throw new InvalidOperationException("the worker has not started")).Play(play));
+        return Task.FromResult((_player ?? throw new InvalidOperationException("the worker has not started")).Play(play, cancel));
     }
 
     public void Dispose()

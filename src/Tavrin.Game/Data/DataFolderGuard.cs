@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using Tavrin.Engine;
 using Tavrin.Engine.Files;
 
@@ -68,15 +67,21 @@ public sealed class DataFolderGuard : IDisposable
         {
             return new DataFolderGuard(folder, null, $"another Tavrin is using the data folder {folder}: its save is left to that one", busy: true);
         }
+        // A save's worth of bytes written and flushed the way the saver does: a read-only folder or a
+        // full disk shows here, at start, not at the first save after a won level.
+        string? problem = FileReplace.Problem(Path.Combine(saveFolder, PlayerDataSaver.FileName), PlayerDataFormat.Length);
         try
         {
-            Probe(saveFolder);
             RemoveLeftTemporaries(saveFolder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            problem ??= e.Message;
+        }
+        if (problem is not null)
+        {
             held.Dispose();
-            return Refused(folder, $"cannot write in the data folder {folder}: {e.Message}");
+            return Refused(folder, $"cannot save in the data folder {folder}: {problem}");
         }
         return new DataFolderGuard(folder, held, null, busy: false);
     }
@@ -105,30 +110,15 @@ public sealed class DataFolderGuard : IDisposable
 
     private static DataFolderGuard Refused(string folder, string problem) => new(folder, null, problem, busy: false);
 
-    // A save's worth of bytes written and flushed the way the saver does: a read-only folder or a
-    // full disk shows here, at start, not at the first save after a won level.
-    private static void Probe(string saveFolder)
-    {
-        string probe = Path.Combine(saveFolder, $".probe-{RandomNumberGenerator.GetHexString(16, lowercase: true)}");
-        try
-        {
-            using var stream = new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 1);
-            stream.Write(new byte[PlayerDataFormat.Length]);
-            stream.Flush(flushToDisk: true);
-        }
-        finally
-        {
-            File.Delete(probe);
-        }
-    }
-
     // A save interrupted between writing and renaming leaves its temporary file; with the folder
     // held, none of them can belong to a running save.
     private static void RemoveLeftTemporaries(string saveFolder)
     {
-        foreach (string temp in Directory.EnumerateFiles(saveFolder, PlayerDataSaver.FileName + ".*.tmp"))
+        foreach (string temp in Directory.EnumerateFiles(saveFolder, PlayerDataSaver.FileName + ".*" + FileReplace.TempSuffix))
         {
             File.Delete(temp);
         }
+        // The fixed name earlier builds wrote through (a link there is removed, never followed).
+        File.Delete(Path.Combine(saveFolder, PlayerDataSaver.FileName + FileReplace.TempSuffix));
     }
 }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Security.Cryptography;
 using Tavrin.Engine;
 using Tavrin.Engine.Files;
 using SignalsFramework;
@@ -25,8 +24,6 @@ public static class PlayerDataSaver
 
     // A real save is 221 bytes; anything this large cannot be one and is not read into memory.
     private const int MaxFileLength = 64 * 1024;
-
-    private const string TempSuffix = ".tmp";
 
     private const string BadSuffix = ".bad";
 
@@ -256,24 +253,7 @@ public static class PlayerDataSaver
     {
         Span<byte> bytes = stackalloc byte[PlayerDataFormat.Length];
         PlayerDataFormat.Write(Record, bytes);
-        string path = FullPath;
-        string temp = $"{path}.{RandomNumberGenerator.GetHexString(16, lowercase: true)}{TempSuffix}";
-        try
-        {
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            BeforeReplace?.Invoke();
-            File.Move(temp, path, overwrite: true);
-        }
-        catch
-        {
-            TryDelete(temp);
-            throw;
-        }
-        FolderSync.Flush(DirPath);
+        FileReplace.Write(FullPath, bytes, BeforeReplace);
     }
 
     private static void TryDelete(string path)
@@ -284,7 +264,7 @@ public static class PlayerDataSaver
         }
         catch (IOException)
         {
-            // The next save overwrites it.
+            // An old kept file; the next one tries again.
         }
         catch (UnauthorizedAccessException)
         {

@@ -82,6 +82,17 @@ public sealed class ReplayRecorder : IAutoplayObserver
         Recording.LevelHashes.Clear();
         Recording.LevelHashes.AddRange(_hashes.LevelHashes);
         Recording.SummaryHash = _hashes.SummaryHash;
-        Recording.SaveTo(_path);
+        try
+        {
+            Recording.SaveTo(_path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new RecordingNotWritten($"the recording could not be written to {Path.GetFullPath(_path)}: {e.Message}", e);
+        }
     }
+
+    /// <summary>Why a recording could not be written to <paramref name="path"/>, checked before the run
+    /// plays (so no run is played for a file that cannot be kept), or null when it can.</summary>
+    public static string? Problem(string path) => FileReplace.Problem(path, 4096);
 }

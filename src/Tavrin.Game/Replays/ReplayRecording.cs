@@ -97,10 +97,15 @@ public sealed class ReplayRecording
         }
     }
 
+    /// <summary>Writes the recording whole or not at all (<see cref="FileReplace"/>).</summary>
     public void SaveTo(string path)
     {
-        using var writer = new StreamWriter(path, append: false, new UTF8Encoding(false));
-        Write(writer);
+        using var buffer = new MemoryStream();
+        using (var writer = new StreamWriter(buffer, new UTF8Encoding(false), leaveOpen: true))
+        {
+            Write(writer);
+        }
+        FileReplace.Write(path, buffer.GetBuffer().AsSpan(0, (int)buffer.Length));
     }
 
     /// <summary>Far beyond any real recording; a larger file is not one (and a device in its place is never read to its end).</summary>

@@ -1,5 +1,4 @@
 using Autoplay;
-using Managers;
 using Tavrin.Engine;
 using Tavrin.Engine.Hosting;
 
@@ -36,9 +35,7 @@ public sealed class ReplaySession : IFrameRunner, IDisposable
         }
         try
         {
-            var loader = Host.Scene.FindComponent<LevelLoader>(includeInactive: true)
-                ?? throw new InvalidOperationException($"the scene '{Host.Scene.Name}' has no level loader: there is no game in it to replay");
-            _tally = new LevelTally(loader);
+            _tally = LevelTally.In(Host.Scene, "replay");
             _playback.Start(Host);
         }
         catch

@@ -28,6 +28,7 @@ public static class BakeCommand
         var command = new Command("bake", "Turn the level maps into the piece chains the game loads");
         command.Options.Add(content);
         command.Arguments.Add(levels);
+        NotAnOption.For(command, levels);
         command.SetAction(result => Run(result.GetValue(content)!, result.GetValue(levels) ?? [], Console.Out, Console.Error));
         return command;
     }

@@ -64,8 +64,11 @@ public static class BalanceCommand
             };
             string dir = result.GetValue(content) ?? GameContent.DefaultDirectory;
             using var bar = ProgressBar.ConsoleIsTerminal ? new ProgressBar(Console.Error) : null;
-            return BalanceReport.Run(dir, plan, BalanceRun.ProcessWorkers(WorkerCommand.ThisProgram(), dir, plan), result.GetValue(jobs),
-                result.GetValue(json), Console.Out, Console.Error, bar);
+            // A signal stops the workers, whose temporary folders go with them.
+            using var stop = StopSignals.Listen();
+            int code = BalanceReport.Run(dir, plan, BalanceRun.ProcessWorkers(WorkerCommand.ThisProgram(), dir, plan), result.GetValue(jobs),
+                result.GetValue(json), Console.Out, Console.Error, bar, stop.Token);
+            return stop.Received is null ? code : stop.ExitCode;
         });
         return command;
     }
@@ -80,7 +83,12 @@ public static class BalanceCommand
         command.Options.Add(content);
         command.Options.Add(fps);
         command.Options.Add(limit);
-        command.SetAction(result => BalanceWorker.Serve(result.GetValue(content)!, result.GetValue(fps), result.GetValue(limit)));
+        command.SetAction(result =>
+        {
+            using var stop = StopSignals.Listen();
+            int code = BalanceWorker.Serve(result.GetValue(content)!, result.GetValue(fps), result.GetValue(limit), stop.Token);
+            return stop.Received is null ? code : stop.ExitCode;
+        });
         return command;
     }
 

@@ -53,25 +53,22 @@ public static class EditCommand
         var frames = new Option<int>("--frames") { Description = "Quit after N frames", HelpName = "N" };
         var command = new Command("edit", "Edit a level in a window: place, move, play-test and balance it");
         command.Arguments.Add(level);
+        NotAnOption.For(command, level);
         foreach (var option in (Option[])[content, make, place, dataDir, size, fullscreen, screenshot, frames])
         {
             command.Options.Add(option);
         }
+        WholeNumber.Of(place, 0);
+        WholeNumber.Of(frames, 0);
         command.Validators.Add(r =>
         {
-            bool hasLevel = r.GetValue(level) is not null;
-            bool hasNew = r.GetValue(make) is not null;
-            if (hasLevel == hasNew)
+            try
             {
-                r.AddError("edit needs a LEVEL to open or --new NAME, not both");
+                CheckChoices(r, level, make, place);
             }
-            if (r.GetValue(place) is not null && !hasNew)
+            catch (InvalidOperationException)
             {
-                r.AddError("--place is for --new: where the new level goes in the catalogue");
-            }
-            if (r.GetValue(frames) < 0)
-            {
-                r.AddError("--frames needs a whole number of 0 or more");
+                // A value that did not parse has said so; the rules need the values.
             }
         });
         command.SetAction(result =>
@@ -83,6 +80,20 @@ public static class EditCommand
                 width, height, result.GetValue(fullscreen), shot is not null && count == 0 ? DesktopOptions.DefaultScreenshotFrames : count, shot);
         });
         return command;
+    }
+
+    private static void CheckChoices(System.CommandLine.Parsing.CommandResult r, Argument<string?> level, Option<string?> make, Option<int?> place)
+    {
+        bool hasLevel = r.GetValue(level) is not null;
+        bool hasNew = r.GetValue(make) is not null;
+        if (hasLevel == hasNew)
+        {
+            r.AddError("edit needs a LEVEL to open or --new NAME, not both");
+        }
+        if (r.GetValue(place) is not null && !hasNew)
+        {
+            r.AddError("--place is for --new: where the new level goes in the catalogue");
+        }
     }
 
     public static int Run(string contentDir, string? level, string? newName, int? place, string? dataDir, int width, int height,
@@ -120,8 +131,16 @@ public static class EditCommand
         string screenshots = Path.Combine(dataFolder, "Screenshots");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        RaylibScreenshots.InitWindowIn(screenshots, () => WindowBranding.InitWindow(width, height, $"Tavrin editor - {editor.FileName}"));
+        RaylibScreenshots.InitWindowIn(screenshots, () => WindowBranding.InitWindow(width, height, EditorSession.Title(editor)));
         Raylib.SetWindowMinSize(800, 480);
+        // Never larger than the screen: room is left for a task bar and the title bar.
+        int monitor = Raylib.GetCurrentMonitor();
+        int fitWidth = Raylib.GetMonitorWidth(monitor) - 40;
+        int fitHeight = Raylib.GetMonitorHeight(monitor) - 80;
+        if (fitWidth > 0 && fitHeight > 0 && (width > fitWidth || height > fitHeight))
+        {
+            Raylib.SetWindowSize(Math.Min(width, fitWidth), Math.Min(height, fitHeight));
+        }
         Raylib.SetExitKey(KeyboardKey.Null);
         ButtonCapture.Install();
         Raylib.SetTargetFPS(60);

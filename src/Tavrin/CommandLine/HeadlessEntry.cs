@@ -22,6 +22,11 @@ public static class HeadlessEntry
                 StartupHooks = StartupHooks.All,
             }, Console.Out, Console.Error);
         }
+        if (options.RecordPath is { } target && ReplayRecorder.Problem(target) is { } unwritable)
+        {
+            Console.Error.WriteLine($"tavrin: --record: {unwritable}");
+            return HeadlessRun.BadOptions;
+        }
         // Every line carries the state hash; a recording keeps the hashes to check its replays against.
         // The heap and the other long-run figures are the soak tool's (they force full collections).
         var hashes = new StateHashObserver();

@@ -19,8 +19,6 @@ public static class TavrinCommandLine
     {
         Description = "Keep the save file (and screenshots) under DIR instead of the user's data folder",
         HelpName = "DIR",
-        // Accepted before a command or after it, wherever a user types it.
-        Recursive = true,
     };
     private static readonly Option<string?> ContentFolder = ContentOption.Create();
     private static readonly Option<(int Width, int Height)?> Size = new("--size")
@@ -45,6 +43,16 @@ public static class TavrinCommandLine
     {
         Description = "With --level: start that level this many metres along its track, the burgers before it counted as eaten",
         HelpName = "DISTANCE",
+        CustomParser = static result =>
+        {
+            string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+            if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float metres) && float.IsFinite(metres) && metres >= 0f)
+            {
+                return metres;
+            }
+            result.AddError($"--at needs a distance in metres of 0 or more (got '{text}')");
+            return null;
+        },
     };
     private static readonly Option<string?> Autoplay = new("--autoplay")
     {
@@ -141,6 +149,10 @@ public static class TavrinCommandLine
         root.Subcommands.Add(EditCommand.Create());
         root.Subcommands.Add(BalanceCommand.Create());
         root.Subcommands.Add(BalanceCommand.CreateWorker());
+        foreach (var command in root.Subcommands)
+        {
+            command.Validators.Add(result => NoPlayOptionsBefore(result, command));
+        }
         return root;
     }
 
@@ -151,14 +163,50 @@ public static class TavrinCommandLine
         if (result.Errors.Count > 0)
         {
             // The errors alone: a page of help would bury them.
-            foreach (var error in result.Errors)
+            foreach (string error in Messages(result))
             {
-                Console.Error.WriteLine($"tavrin: {error.Message}");
+                Console.Error.WriteLine($"tavrin: {error}");
             }
             Console.Error.WriteLine("Try 'tavrin --help' for the options.");
             return 2;
         }
         return result.Invoke();
+    }
+
+    /// <summary>
+    /// The parse errors as the user reads them: a play option typed after a command that does not
+    /// take it is named as such (the parser would only call it, and its value, unrecognised).
+    /// </summary>
+    public static IEnumerable<string> Messages(ParseResult result)
+    {
+        var command = result.CommandResult.Command;
+        bool skipValue = false;
+        foreach (var error in result.Errors)
+        {
+            string? token = UnmatchedToken(error.Message);
+            if (command is not RootCommand && token is not null && result.RootCommandResult.Command.Options.Any(o => o.Name == token))
+            {
+                skipValue = true;
+                yield return $"'{command.Name}' takes no {token}";
+                continue;
+            }
+            if (skipValue && token is not null && !token.StartsWith('-'))
+            {
+                // The refused option's value.
+                skipValue = false;
+                continue;
+            }
+            skipValue = false;
+            yield return error.Message;
+        }
+    }
+
+    private static string? UnmatchedToken(string message)
+    {
+        const string start = "Unrecognized command or argument '";
+        return message.StartsWith(start, StringComparison.Ordinal) && message.EndsWith("'.", StringComparison.Ordinal)
+            ? message[start.Length..^2]
+            : null;
     }
 
     /// <summary>Parses <paramref name="args"/> for the root command without running anything: the
@@ -168,7 +216,7 @@ public static class TavrinCommandLine
         var result = Build().Parse(args);
         if (result.Errors.Count > 0)
         {
-            return (null, result.Errors[0].Message);
+            return (null, Messages(result).First());
         }
         return result.CommandResult.Command is RootCommand ? (ToOptions(result), null) : (null, "not the root command");
     }
@@ -182,7 +230,9 @@ public static class TavrinCommandLine
         return new DesktopOptions
         {
             DataDir = result.GetValue(DataDir),
-            ContentDir = result.GetValue(ContentFolder),
+            // Resolved now: the window opens from inside the screenshots folder while the scene is built
+            // on another thread, and a relative folder read then would be looked for in there.
+            ContentDir = result.GetValue(ContentFolder) is { } content ? Path.GetFullPath(content) : null,
             SizeGiven = size is not null,
             Width = width,
             Height = height,
@@ -259,6 +309,28 @@ public static class TavrinCommandLine
                 {
                     command.AddError($"{option.Name} plays the game, not --scene {scene}");
                 }
+            }
+        }
+    }
+
+    /// <summary>
+    /// The play options typed before a command would otherwise be dropped without a word
+    /// (<c>tavrin --content DIR balance</c> would measure the shipped levels): an option the
+    /// command has goes after its name, and one it does not have is refused for it.
+    /// </summary>
+    private static void NoPlayOptionsBefore(CommandResult result, Command command)
+    {
+        if (result.Parent is not CommandResult root)
+        {
+            return;
+        }
+        foreach (var option in root.Command.Options)
+        {
+            if (root.GetResult(option) is { Implicit: false })
+            {
+                result.AddError(command.Options.Any(o => o.Name == option.Name)
+                    ? $"{option.Name} goes after the command: tavrin {command.Name} {option.Name} ..."
+                    : $"'{command.Name}' takes no {option.Name}");
             }
         }
     }

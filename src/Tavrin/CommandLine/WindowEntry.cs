@@ -15,6 +15,11 @@ public static class WindowEntry
             Console.Error.WriteLine("tavrin: no display found (DISPLAY is not set). Run it on a desktop, under xvfb-run, or with --headless.");
             return 3;
         }
+        if (options.ScreenshotPath is { } shot && Window.Screenshot.Problem(shot) is { } unwritable)
+        {
+            Console.Error.WriteLine($"tavrin: --screenshot: {unwritable}");
+            return 2;
+        }
         if (options.ReplayPath is not { } path)
         {
             return new DesktopApp(options).Run();

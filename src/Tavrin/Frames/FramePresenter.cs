@@ -21,6 +21,9 @@ public sealed class FramePresenter(string screenshotsFolder, string? screenshotP
     /// <summary>The frames asked for (<c>--frames</c>) are shown.</summary>
     public bool Done => frameLimit > 0 && Frames >= frameLimit;
 
+    /// <summary>The <c>--screenshot</c> file could not be written (the reason went to the error output).</summary>
+    public bool ScreenshotFailed { get; private set; }
+
     /// <summary>A minimised window shows nothing; presenting keeps it responsive at the frame cap.</summary>
     public static void Idle()
     {
@@ -41,12 +44,12 @@ public sealed class FramePresenter(string screenshotsFolder, string? screenshotP
         SideBars.Draw(ViewTarget.Current);
         if (screenshot)
         {
-            SaveScreenshot(Screenshot.NextPath(screenshotsFolder));
+            SaveScreenshot(Screenshot.NextPath(screenshotsFolder), announce: true);
         }
         Frames++;
-        if (Done && screenshotPath is not null)
+        if (Done && screenshotPath is not null && !SaveScreenshot(screenshotPath, announce: false))
         {
-            Screenshot.Save(screenshotPath);
+            ScreenshotFailed = true;
         }
         Raylib.EndDrawing();
         if (Frames == 1)
@@ -69,20 +72,22 @@ public sealed class FramePresenter(string screenshotsFolder, string? screenshotP
 #pragma warning restore RS0030
     }
 
-    private static void SaveScreenshot(string path)
+    /// <summary>Writes the screenshot, or says in one line why it could not be written.</summary>
+    private static bool SaveScreenshot(string path, bool announce)
     {
         try
         {
             Screenshot.Save(path);
-            Console.WriteLine($"tavrin: screenshot saved to {path}");
+            if (announce)
+            {
+                Console.WriteLine($"tavrin: screenshot saved to {path}");
+            }
+            return true;
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"tavrin: {e.Message}");
-        }
-        catch (UnauthorizedAccessException e)
-        {
-            Console.Error.WriteLine($"tavrin: could not write the screenshot: {e.Message}");
+            Console.Error.WriteLine($"tavrin: could not write the screenshot {Path.GetFullPath(path)}: {e.Message}");
+            return false;
         }
     }
 }

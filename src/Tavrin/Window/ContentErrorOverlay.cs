@@ -31,7 +31,8 @@ public sealed class ContentErrorOverlay
     /// <summary>Draws <paramref name="error"/> over the view (inside <see cref="ViewTarget.Begin"/>).</summary>
     public void Draw(Content.ContentError error)
     {
-        float scale = MathF.Min(Screen.Width / Letterbox.ViewWidth, Screen.Height / Letterbox.ViewHeight);
+        // In floats: a window smaller than the view's design size (a 768-pixel-high laptop screen) has a scale below 1.
+        float scale = MathF.Min(Screen.Width / (float)Letterbox.ViewWidth, Screen.Height / (float)Letterbox.ViewHeight);
         float size = TextSize * scale;
         float width = Screen.Width - 2f * Margin * scale;
         if (!ReferenceEquals(error, _error) || width != _laidOutWidth)

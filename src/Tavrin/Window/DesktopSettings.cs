@@ -31,7 +31,8 @@ public sealed record DesktopSettings
         string path = Path.Combine(folder, FileName);
         try
         {
-            using var stream = File.OpenRead(path);
+            // A FIFO or a device in its place is refused unopened; no settings file is larger.
+            using var stream = Tavrin.Engine.Files.PlainFile.OpenRead(path, 64 * 1024);
             var read = JsonSerializer.Deserialize(stream, DesktopSettingsJson.Default.DesktopSettings) ?? new DesktopSettings();
             return read.Checked();
         }
@@ -39,7 +40,7 @@ public sealed record DesktopSettings
         {
             return new DesktopSettings();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidDataException)
         {
             Console.Error.WriteLine($"tavrin: {path} could not be read ({e.Message}); using the default window and sound settings");
             return new DesktopSettings();
@@ -50,15 +51,11 @@ public sealed record DesktopSettings
     public void Save(string folder)
     {
         string path = Path.Combine(folder, FileName);
-        string temporary = path + ".tmp";
         try
         {
             Directory.CreateDirectory(folder);
-            using (var stream = File.Create(temporary))
-            {
-                JsonSerializer.Serialize(stream, this, DesktopSettingsJson.Default.DesktopSettings);
-            }
-            File.Move(temporary, path, overwrite: true);
+            // Through a fresh temporary file, so a link planted beside the settings is never written through.
+            Data.FileReplace.Write(path, JsonSerializer.SerializeToUtf8Bytes(this, DesktopSettingsJson.Default.DesktopSettings));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
