@@ -89,6 +89,34 @@ public sealed class CommandLineTests
         Assert.DoesNotContain("no display", output);
     }
 
+    [Theory]
+    [InlineData("edit", 2, "edit needs a LEVEL")]
+    [InlineData("edit 3 --new meadow", 2, "not both")]
+    [InlineData("edit 3 --place 1", 2, "--place is for --new")]
+    [InlineData("edit 99 --content CONTENT", 1, "no such level")]
+    [InlineData("edit ../catalogue --content CONTENT", 1, "plain file name")]
+    [InlineData("edit --new ../out --content CONTENT", 1, "plain name")]
+    [InlineData("edit --new meadow --place 40 --content CONTENT", 1, "from 0 (first)")]
+    [InlineData("edit 3 --content CONTENT", 3, "no display")]
+    public void Edit_refuses_what_it_cannot_open_before_a_window_and_changes_nothing(string command, int code, string expected)
+    {
+        string shipped = Path.Combine(Path.GetDirectoryName(WindowSmokeTests.ProgramPath())!, "content");
+        string content = Directory.CreateTempSubdirectory("tavrin-edit-cli").FullName;
+        foreach (string file in Directory.GetFiles(shipped, "*", SearchOption.AllDirectories))
+        {
+            string target = Path.Combine(content, Path.GetRelativePath(shipped, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+        var before = Directory.GetFiles(content, "*", SearchOption.AllDirectories).Order().Select(f => (f, File.ReadAllText(f))).ToList();
+
+        var (exitCode, output) = RunWithoutDisplay([.. command.Split(' ').Select(a => a == "CONTENT" ? content : a)]);
+
+        Assert.True(exitCode == code, output);
+        Assert.Contains(expected, output);
+        Assert.Equal(before, Directory.GetFiles(content, "*", SearchOption.AllDirectories).Order().Select(f => (f, File.ReadAllText(f))));
+    }
+
     [Fact]
     public void Help_lists_every_option_and_command()
     {
@@ -96,7 +124,7 @@ public sealed class CommandLineTests
         Assert.Equal(0, exitCode);
         foreach (var option in new[] { "--data-dir", "--content", "--size", "--fullscreen", "--seed", "--level ", "--autoplay", "--screenshot",
                      "--frames", "--bench-frames", "--scene", "--gizmos", "--debug-panel", "--headless", "--levels", "--fps",
-                     "--record", "--replay", "bake", "balance" })
+                     "--record", "--replay", "bake", "balance", "edit" })
         {
             Assert.Contains(option, output);
         }

@@ -60,7 +60,9 @@ public sealed class LevelBuilder
                 var (position, heading) = level.Track.PoseAt(at);
                 Burger(root, $"Burger {n++}", position + Vector3.UnitY * BurgerHeight(share), heading);
                 var shadow = root.Children[^1];
-                Parts.BlobShadow(shadow, 0.55f, 0.03f - BurgerHeight(share));
+                // Wide and faint, fainter the higher the burger floats: a shadow, not a pothole.
+                float height = BurgerHeight(share);
+                Parts.BlobShadow(shadow, 0.7f, 0.03f - height, darkness: 0.4f * Math.Clamp(1f - height / 8f, 0.3f, 1f));
             }
         }
         n = 0;

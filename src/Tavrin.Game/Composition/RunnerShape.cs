@@ -67,6 +67,7 @@ public sealed record RunnerShape
             var torso = RunnerModel.AddBody(runner);
             RunnerModel.AddNeck(headPivot, head, RunnerBuilder.MouthRest);
             RunnerModel.AddFace(head, RunnerBuilder.MouthRest);
+            RunnerModel.AddRageGlow(runner);
             return torso;
         },
         Effects =

@@ -23,7 +23,8 @@ public static class ContentBaking
             string path = Path.Combine(levelsDir, LevelReader.TrackFileName(name));
             try
             {
-                File.WriteAllText(path, ContentJson.Write(TrackBaker.ToFile(track, level.Map!)));
+                // Whole or not at all: a full disk never leaves half a track for the game to refuse.
+                Data.FileReplace.Write(path, new System.Text.UTF8Encoding(false).GetBytes(ContentJson.Write(TrackBaker.ToFile(track, level.Map!))));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

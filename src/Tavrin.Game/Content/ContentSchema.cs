@@ -123,6 +123,10 @@ public static class ContentSchema
         {
             entry["maxLength"] = length.Max;
         }
+        if (property.GetCustomAttribute<TextPatternAttribute>() is { } pattern)
+        {
+            entry["pattern"] = pattern.Pattern;
+        }
         if (property.GetCustomAttribute<ChoicesAttribute>() is { } choices)
         {
             entry["enum"] = new JsonArray([.. choices.Words.Select(w => (JsonNode)w)]);

@@ -137,6 +137,10 @@ public static class FieldTable
         {
             parts.Add($"{each}at most {Value(length)} characters");
         }
+        if (entry["pattern"] is JsonValue)
+        {
+            parts.Add($"{each}only the letters its meaning names");
+        }
         if (entry["enum"] is JsonArray words)
         {
             parts.Add("one of " + string.Join(", ", words.Select(w => w!.GetValue<string>())));

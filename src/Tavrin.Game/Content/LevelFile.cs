@@ -24,7 +24,7 @@ public sealed class LevelFile
     public LimitsFile? Limits { get; init; }
 
     /// <summary>Rows of the map field, first row farthest from the start; see <see cref="PieceKinds"/> for the letters.</summary>
-    [Items(1, 380), TextLength(380)]
+    [Items(1, 380), TextLength(380), TextPattern(PieceKinds.RowPattern)]
     [Description("Rows of platform letters, all of one width; the first row is the far end and the runner starts on the last row, in the middle column, running up the page. | straight on, - straight across (either way), > < ^ corners that leave right, left or forward, F the finish (last, entered going forward), . or space for nothing. At most 540 platforms on the track.")]
     public List<string>? Map { get; init; }
 

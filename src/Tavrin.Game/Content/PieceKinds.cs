@@ -34,6 +34,9 @@ public static class PieceKinds
 
     public static IReadOnlyList<PieceKind> All { get; } = [Forward, Across, CornerRight, CornerLeft, CornerForward, Finish];
 
+    /// <summary>A map row of these letters and empty cells only, for the level schema (a test keeps it to <see cref="All"/>).</summary>
+    public const string RowPattern = @"^[|\-><^F. ]*$";
+
     /// <summary>The letters, space-separated, for messages.</summary>
     public static string Letters { get; } = string.Join(" ", All.Select(k => k.Letter));
 

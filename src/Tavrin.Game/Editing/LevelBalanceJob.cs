@@ -26,6 +26,9 @@ public sealed class LevelBalanceJob : IDisposable
         _total = total;
     }
 
+    /// <summary>The scratch content folder the workers read; deleted when the job is disposed.</summary>
+    public string Folder => _scratch;
+
     public int Done => Volatile.Read(ref _done);
 
     public int Total => _total;

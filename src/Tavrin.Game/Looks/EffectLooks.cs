@@ -103,6 +103,27 @@ public static class EffectLooks
         Seed = 14,
     };
 
+    /// <summary>The end of rage: the bubble bursts into a ring of sparks.</summary>
+    public static ParticleEffectSettings RageEnd() => new()
+    {
+        Duration = 0.2f,
+        MaxParticles = 60,
+        Bursts = [new ParticleBurst(0f, 40)],
+        Lifetime = new FloatRange(0.35f, 0.55f),
+        Speed = new FloatRange(4f, 7f),
+        SpreadAngle = 180f,
+        ShapeRadius = 1.2f,
+        Drag = 3f,
+        Size = new FloatRange(0.25f, 0.4f),
+        SizeAtEnd = 0.1f,
+        StartColor = Color.FromBytes(255, 90, 80),
+        StartColorAlt = Color.FromBytes(255, 210, 80),
+        ColorAtEnd = Color.FromBytes(255, 90, 80, 0),
+        Shape = ParticleShape.Star,
+        Blend = ParticleBlend.Alpha,
+        Seed = 17,
+    };
+
     /// <summary>A throw from the yellow or green zone: a burst of stars of that colour towards the boss.</summary>
     public static ParticleEffectSettings AttackBurst(Color colour, uint seed) => new()
     {

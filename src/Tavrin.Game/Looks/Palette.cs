@@ -41,6 +41,8 @@ public static class Palette
     public static readonly Color Tomato = Color.FromBytes(236, 58, 48);
 
     public static readonly Color Danger = Color.FromBytes(232, 36, 48);
+    /// <summary>The rage's bubble: the rage bar's hot pink turned towards flame, see-through.</summary>
+    public static readonly Color RageGlow = Color.FromBytes(255, 80, 70, 84);
     public static readonly Color DangerLight = Color.FromBytes(255, 255, 255);
     public static readonly Color Post = Color.FromBytes(236, 236, 244);
     public static readonly Color Lamp = Color.FromBytes(255, 226, 40);
@@ -59,7 +61,6 @@ public static class Palette
 
     public static readonly Color Missile = Color.FromBytes(40, 40, 52);
     public static readonly Color MissileFuse = Color.FromBytes(255, 120, 30);
-    public static readonly Color Shadow = Color.FromBytes(20, 40, 20, 90);
     public static readonly Color TreeTrunk = Color.FromBytes(150, 96, 56);
     public static readonly Color[] TreeCrowns = [Color.FromBytes(60, 176, 84), Color.FromBytes(96, 200, 70), Color.FromBytes(40, 150, 96)];
     public static readonly Color[] Flowers = [Color.FromBytes(255, 110, 160), Color.FromBytes(255, 220, 70), Color.FromBytes(255, 255, 255)];

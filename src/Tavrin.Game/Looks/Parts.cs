@@ -37,9 +37,23 @@ public static class Parts
         RenderQueue = color.A < 1f ? (int)RenderQueue.Transparent : (int)RenderQueue.Geometry,
     };
 
-    /// <summary>A soft dark disc on the ground under something that moves or floats.</summary>
-    public static ObjectTemplate BlobShadow(ObjectTemplate parent, float diameter, float height = 0.02f) =>
-        Part(parent, "Shadow", new Vector3(0f, height, 0f), Mesh.Cylinder(diameter, 0.01f), Palette.Shadow);
+    /// <summary>A soft dark disc on the ground under something that moves or floats, about
+    /// <paramref name="diameter"/> across where it shows and fading to nothing beyond (a hard-edged
+    /// dark disc on the pale deck reads as a hole).</summary>
+    public static ObjectTemplate BlobShadow(ObjectTemplate parent, float diameter, float height = 0.02f, float darkness = 0.5f)
+    {
+        var shadow = parent.Child("Shadow");
+        shadow.Position = new Vector3(0f, height, 0f);
+        shadow.With<SoftShadow>(s =>
+        {
+            s.Diameter = diameter * SoftRim;
+            s.Darkness = darkness;
+        });
+        return shadow;
+    }
+
+    /// <summary>How much wider the soft disc is drawn than it shows: its outer part is all but clear.</summary>
+    private const float SoftRim = 1.5f;
 
     /// <summary>A mesh with its centre moved, so that scaling or turning its node swings it about one end.</summary>
     public static Mesh Offset(Mesh mesh, Vector3 centre) => new(mesh.Name, mesh.Shape, mesh.Size, centre);

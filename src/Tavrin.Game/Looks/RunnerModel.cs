@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tavrin.Engine;
+using Tavrin.Engine.Effects;
 using Tavrin.Engine.Rendering;
 
 namespace Looks;
@@ -27,6 +28,22 @@ public static class RunnerModel
     }
 
     /// <summary>Adds the body under <paramref name="runner"/>; returns the torso, whose skinned mesh carries the weight.</summary>
+    /// <summary>The rage's bubble round the body, hidden until rage starts, and the burst of its end.</summary>
+    public static void AddRageGlow(ObjectTemplate runner)
+    {
+        var glow = runner.Child("RageGlow");
+        var bubble = Parts.Part(glow, "Bubble", new Vector3(0f, 1.15f, 0f), Mesh.Sphere(2.7f), Palette.RageGlow);
+        bubble.Active = false;
+        var burst = glow.Child("RageEnd");
+        burst.Position = new Vector3(0f, 1.15f, 0f);
+        burst.With<ParticleEffect>(e => e.Settings = EffectLooks.RageEnd());
+        glow.With<RageGlow>((g, map) =>
+        {
+            g.Bubble = map.TransformOf(bubble);
+            g.EndBurst = map.Get<ParticleEffect>(burst);
+        });
+    }
+
     public static ObjectTemplate AddBody(ObjectTemplate runner)
     {
         var model = Parts.Joint(runner, "Model", Vector3.Zero);

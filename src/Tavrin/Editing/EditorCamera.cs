@@ -54,6 +54,9 @@ public sealed class EditorCamera
 
     public Vector3 Eye => Target - Forward * Distance;
 
+    /// <summary>The nearest distance drawn: nothing the editor shows comes closer than a share of the distance to the target.</summary>
+    public float NearPlane => Math.Clamp(Distance * 0.05f, ViewTarget.NearPlane, 20f);
+
     /// <summary>The camera in raylib's space, as the renderer sets it up for the engine's camera at this pose.</summary>
     public Camera3D Raylib => new()
     {

@@ -20,6 +20,7 @@ public sealed class EditorMarks(EditorText text)
 
     private static readonly Color Normal = new(255, 255, 255, 230);
     private static readonly Color Chosen = new(255, 214, 40, 255);
+    private static readonly Color Hovered = new(120, 230, 255, 255);
     private static readonly Color Faulty = new(235, 40, 40, 255);
     private static readonly Color Cell = new(40, 60, 90, 140);
     private static readonly Color Lost = new(200, 0, 60, 255);
@@ -27,7 +28,7 @@ public sealed class EditorMarks(EditorText text)
     /// <summary>What the pointer is over: a placement, or one of its height handles ("height", "peak").</summary>
     public readonly record struct Grab(int Id, string? Handle);
 
-    public void Draw3D(LevelEditor editor, EditorCamera camera, (int Dx, int Dy)? hoverCell, IReadOnlyList<float> lostAt)
+    public void Draw3D(LevelEditor editor, EditorCamera camera, (int Dx, int Dy)? hoverCell, int? hoverId, IReadOnlyList<float> lostAt)
     {
         var track = editor.Track;
         float length = editor.Tuning.Track.PieceLength;
@@ -58,7 +59,7 @@ public sealed class EditorMarks(EditorText text)
         Ruler(track, editor.Tuning.Track.Width, camera);
         foreach (var item in editor.Items)
         {
-            var color = editor.Fault?.ItemId == item.Id ? Faulty : editor.Selection.Contains(item.Id) ? Chosen : Normal;
+            var color = editor.Fault?.ItemId == item.Id ? Faulty : editor.Selection.Contains(item.Id) ? Chosen : item.Id == hoverId ? Hovered : Normal;
             Item(editor, track, item, color);
         }
         foreach (var item in editor.Items)
@@ -83,13 +84,14 @@ public sealed class EditorMarks(EditorText text)
     }
 
     /// <summary>The ruler's numbers, the fault's text and the names of the finish area, over the 3D view.</summary>
-    public void Draw2D(LevelEditor editor, EditorCamera camera, int width, int height, IReadOnlyList<float> lostAt)
+    public void Draw2D(LevelEditor editor, EditorCamera camera, int width, int height, IReadOnlyList<float> lostAt, int lostAtBoss)
     {
+        var lens = camera.Raylib;
         if (editor.Track is not { } track)
         {
+            FaultLabel(editor, null, camera, lens, width, height);
             return;
         }
-        var lens = camera.Raylib;
         float step = RulerStep(track, camera, width, height);
         float side = editor.Tuning.Track.Width * 0.5f + 2.2f;
         for (float at = 0f; at <= track.FinishDistance; at += step)
@@ -102,34 +104,45 @@ public sealed class EditorMarks(EditorText text)
                 text.Draw(label, s.X - text.Width(label, 14f) * 0.5f, s.Y - 7f, 14f, Color.White);
             }
         }
-        Label(track.Finish.Centre + Vector3.UnitY * 2.5f, "finish", camera, lens, width, height, Color.White);
+        Label(track.Finish.Centre + Vector3.UnitY * 2.5f, "finish", camera, lens, width, height, Color.White, dy: 22f);
         if (editor.Level is { } level)
         {
             var line = track.Finish.Centre;
             var trampoline = line + Vector3.UnitZ * level.Trampoline.Distance;
             var boss = trampoline + Vector3.UnitZ * (level.Trampoline.ExitDistance + level.Boss.Distance);
-            Label(trampoline + Vector3.UnitY * 1.5f, "trampoline", camera, lens, width, height, Color.White);
+            Label(trampoline + Vector3.UnitY * 1.5f, "trampoline", camera, lens, width, height, Color.White, dy: -22f);
             Label(boss + Vector3.UnitY * 5.5f, "boss", camera, lens, width, height, Color.White);
+            if (lostAtBoss > 0)
+            {
+                Label(boss + Vector3.UnitY * 5.5f, BossLosses(lostAtBoss), camera, lens, width, height, Lost, dy: 44f);
+            }
         }
         for (int i = 0; i < lostAt.Count; i++)
         {
             Label(track.PoseAt(lostAt[i]).Position + Vector3.UnitY * 4.4f, "lost", camera, lens, width, height, Lost);
         }
-        if (editor.Fault is { } fault)
+        FaultLabel(editor, track, camera, lens, width, height);
+    }
+
+    /// <summary>The fault's text on what it is about: a placement (where the last track that baked puts it) or a map cell.</summary>
+    private void FaultLabel(LevelEditor editor, Track? track, EditorCamera camera, Camera3D lens, int width, int height)
+    {
+        if (editor.Fault is not { } fault)
         {
-            Vector3? where = null;
-            if (fault.ItemId is int id && editor.Items.FirstOrDefault(i => i.Id == id) is { } item)
-            {
-                where = TrackGeometry.PointOf(track, editor.Heights, Math.Clamp(item.At, 0f, track.Length), item.Height) + Vector3.UnitY * 1.2f;
-            }
-            else if (fault.Cell is { } cell)
-            {
-                where = TrackGeometry.CellCentre(cell.Dx, cell.Dy, editor.Tuning.Track.PieceLength) + Vector3.UnitY;
-            }
-            if (where is { } w)
-            {
-                Label(w, fault.Error.Problem, camera, lens, width, height, Faulty, 16f);
-            }
+            return;
+        }
+        Vector3? where = null;
+        if (track is not null && fault.ItemId is int id && editor.Items.FirstOrDefault(i => i.Id == id) is { } item)
+        {
+            where = TrackGeometry.PointOf(track, editor.Heights, Math.Clamp(item.At, 0f, track.Length), item.Height) + Vector3.UnitY * 1.2f;
+        }
+        else if (fault.Cell is { } cell)
+        {
+            where = TrackGeometry.CellCentre(cell.Dx, cell.Dy, editor.Tuning.Track.PieceLength) + Vector3.UnitY;
+        }
+        if (where is { } w)
+        {
+            Label(w, fault.Error.Problem, camera, lens, width, height, Faulty, 16f);
         }
     }
 
@@ -324,11 +337,14 @@ public sealed class EditorMarks(EditorText text)
         return apart > 45f ? 10f : apart > 22f ? 20f : 50f;
     }
 
-    private void Label(Vector3 world, string label, EditorCamera camera, Camera3D lens, int width, int height, Color color, float size = 15f)
+    /// <summary>A label at <paramref name="world"/>'s place on screen, <paramref name="dy"/> pixels lower (names that stand close together from above are kept apart).</summary>
+    private void Label(Vector3 world, string label, EditorCamera camera, Camera3D lens, int width, int height, Color color, float size = 15f, float dy = 0f)
     {
-        if (Screen(world, camera, lens, width, height) is { } s)
+        if (Screen(world, camera, lens, width, height) is { } screen)
         {
             float w = text.Width(label, size);
+            // Kept inside the view: a long fault next to the edge is still read whole.
+            var s = new Vector2(Math.Clamp(screen.X, w * 0.5f + 6f, MathF.Max(w * 0.5f + 6f, width - w * 0.5f - 6f)), screen.Y + dy);
             Raylib.DrawRectangle((int)(s.X - w * 0.5f - 4f), (int)(s.Y - size * 0.5f - 2f), (int)(w + 8f), (int)(size + 4f), new Color(0, 0, 0, 140));
             text.Draw(label, s.X - w * 0.5f, s.Y - size * 0.5f, size, color);
         }
@@ -344,6 +360,19 @@ public sealed class EditorMarks(EditorText text)
     }
 
     private static readonly Dictionary<int, string> MetreLabels = [];
+
+    private string _bossLosses = "";
+    private int _bossLossCount = -1;
+
+    private string BossLosses(int count)
+    {
+        if (count != _bossLossCount)
+        {
+            _bossLossCount = count;
+            _bossLosses = count == 1 ? "1 run lost here" : $"{count} runs lost here";
+        }
+        return _bossLosses;
+    }
 
     private static string Metres(float at)
     {

@@ -14,7 +14,7 @@ namespace Tavrin.Editing;
 public sealed class EditorPanel(EditorText text)
 {
     private const float Size = 16f;
-    private const int Row = 24;
+    private const int Row = 22;
     private static readonly Color Back = new(24, 28, 40, 240);
     private static readonly Color Header = new(150, 200, 255, 255);
     private static readonly Color Good = new(120, 220, 120, 255);

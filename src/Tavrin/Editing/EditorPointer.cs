@@ -44,6 +44,9 @@ public sealed class EditorPointer(EditorMarks marks)
     /// <summary>The distance along the track under the pointer, when it is over the track.</summary>
     public float? HoverDistance { get; private set; }
 
+    /// <summary>The placement a click would select, while selecting and not dragging.</summary>
+    public int? HoverId { get; private set; }
+
     public bool Dragging => _gesture != Gesture.None;
 
     /// <summary>Reads this frame's pointer: <paramref name="events"/> are the left button's presses
@@ -62,6 +65,9 @@ public sealed class EditorPointer(EditorMarks marks)
             ? TrackGeometry.CellAt(ground, editor.Tuning.Track.PieceLength)
             : null;
 
+        HoverId = tool == EditorTool.Select && _gesture == Gesture.None && layout.InView(mouse)
+            ? marks.Pick(editor, camera, pointer, view.Width, view.Height)?.Id
+            : null;
         if (layout.InView(mouse))
         {
             float wheel = Raylib.GetMouseWheelMove();

@@ -47,7 +47,7 @@ public sealed class EditorPreview : IDisposable
         _camera.Position = camera.Eye;
         _camera.Rotation = MathUtil.LookRotation(camera.Forward, camera.Up);
         _lens!.FieldOfView = EditorCamera.FieldOfView;
-        renderer.Draw(_host.Scene, gizmos: false, debugPanel: false, fogLimit: camera.Distance + 500f);
+        renderer.Draw(_host.Scene, gizmos: false, debugPanel: false, fogLimit: camera.Distance + 500f, near: camera.NearPlane);
     }
 
     public void Close()

@@ -21,6 +21,7 @@ public sealed class EditorSession : IDisposable
     public const float RunUp = 5f;
 
     private static readonly Color Overlay = new(0, 0, 0, 170);
+    private static readonly Color Ground = new(96, 150, 84, 255);
 
     private readonly LevelEditor _editor;
     private readonly SceneRenderer _renderer;
@@ -40,10 +41,13 @@ public sealed class EditorSession : IDisposable
     private LevelBalanceJob? _balance;
     private int _balancedVersion;
     private IReadOnlyList<float> _lostAt = [];
+    private int _lostAtBoss;
+    private bool _lossesRead;
     private string _status = "";
     private int _statusFrames;
     private bool _asking;
     private bool _framed;
+    private bool? _titled;
     private bool _keysHeld;
     private int _ctrlSeen = -10;
     private int _shiftSeen = -10;
@@ -63,6 +67,9 @@ public sealed class EditorSession : IDisposable
         _panel = new EditorPanel(_text);
         _pointer = new EditorPointer(_marks);
     }
+
+    /// <summary>The window's title for <paramref name="editor"/>'s level, marked while it has unsaved changes.</summary>
+    public static string Title(LevelEditor editor) => $"Tavrin editor - {editor.FileName}{(editor.Unsaved ? " *" : "")}";
 
     /// <summary>Frames shown so far (a scripted run stops after a number of them).</summary>
     public int Frames { get; private set; }
@@ -105,7 +112,7 @@ public sealed class EditorSession : IDisposable
     {
         _raw.Update();
         var layout = EditorLayout.Current();
-        if (!_framed && _editor.Track is not null)
+        if (!_framed)
         {
             _framed = true;
             FrameAll(layout);
@@ -130,7 +137,8 @@ public sealed class EditorSession : IDisposable
             _pointer.Update(_editor, _camera, layout, _panel.Tool, _clicks);
         }
 
-        if (_editor.Level is { } level)
+        // A drag changes the level every frame: the marks follow it, the models catch up at the release.
+        if (_editor.Level is { } level && (!_pointer.Dragging || !_preview.IsOpen))
         {
             _preview.Show(level, _editor.Tuning);
         }
@@ -138,13 +146,21 @@ public sealed class EditorSession : IDisposable
         Raylib.ClearBackground(Color.Black);
         var view = layout.View;
         ViewTarget.Begin(view);
-        _preview.Draw(_renderer, _camera, view.Width, view.Height);
-        ViewTarget.Begin3D(_camera.Raylib, _camera.Distance + 600f);
+        if (_preview.IsOpen)
+        {
+            _preview.Draw(_renderer, _camera, view.Width, view.Height);
+        }
+        else
+        {
+            // A level that opened with a fault has no looks yet: its cells are drawn on plain ground.
+            Raylib.ClearBackground(Ground);
+        }
+        ViewTarget.Begin3D(_camera.Raylib, _camera.Distance + 600f, _camera.NearPlane);
         // The marks stay visible through the level's models: they are what the designer works on.
         Rlgl.DisableDepthTest();
-        _marks.Draw3D(_editor, _camera, _pointer.HoverCell, _lostAt);
+        _marks.Draw3D(_editor, _camera, _pointer.HoverCell, _pointer.HoverId, _lostAt);
         ViewTarget.End3D();
-        _marks.Draw2D(_editor, _camera, view.Width, view.Height, _lostAt);
+        _marks.Draw2D(_editor, _camera, view.Width, view.Height, _lostAt, _lostAtBoss);
         if (_pointer.Box is { } box)
         {
             var min = Vector2.Min(box.From, box.To);
@@ -169,6 +185,11 @@ public sealed class EditorSession : IDisposable
             Screenshot.Save(screenshotPath);
         }
         Raylib.EndDrawing();
+        if (_titled != _editor.Unsaved)
+        {
+            _titled = _editor.Unsaved;
+            Raylib.SetWindowTitle(Title(_editor));
+        }
         if (_raw.KeyPressed(KeyboardKey.F12))
         {
             // The window library saves its own picture of F12 as the frame ends.
@@ -341,7 +362,19 @@ public sealed class EditorSession : IDisposable
 
     private void Save()
     {
-        if (_editor.Save() is { } fault)
+        EditorFault? fault;
+        try
+        {
+            fault = _editor.Save();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The edits stay in the editor, still marked unsaved, for another try.
+            Console.Error.WriteLine($"tavrin edit: {_editor.Shown} not saved: {e.Message}");
+            Say($"not saved: {e.Message}");
+            return;
+        }
+        if (fault is not null)
         {
             Say($"not saved: {fault.Message}");
             return;
@@ -389,7 +422,18 @@ public sealed class EditorSession : IDisposable
 
     private void Play()
     {
-        if (_editor.PlayableContent() is not { } playable)
+        (Content.GameContent Content, int Index)? content;
+        try
+        {
+            content = _editor.PlayableContent();
+        }
+        catch (Content.ContentError e)
+        {
+            // Another level of the catalogue has a fault: the game would not start with it either.
+            Say($"cannot play: {e.Message}");
+            return;
+        }
+        if (content is not { } playable)
         {
             Say(_editor.Fault is { } fault ? $"fix this first: {fault.Message}" : "the level cannot be played yet");
             return;
@@ -424,10 +468,21 @@ public sealed class EditorSession : IDisposable
             return;
         }
         _balance?.Dispose();
+        _balance = null;
         var command = WorkerCommand.ThisProgram();
-        _balance = LevelBalanceJob.Start(_editor, (dir, plan) => BalanceRun.ProcessWorkers(command, dir, plan)());
+        try
+        {
+            _balance = LevelBalanceJob.Start(_editor, (dir, plan) => BalanceRun.ProcessWorkers(command, dir, plan)());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or Content.ContentError)
+        {
+            Say($"cannot run the balance report: {e.Message}");
+            return;
+        }
         _balancedVersion = _editor.Version;
         _lostAt = [];
+        _lostAtBoss = 0;
+        _lossesRead = false;
         Console.WriteLine($"tavrin edit: balance report of {_editor.Shown} started");
     }
 
@@ -435,9 +490,11 @@ public sealed class EditorSession : IDisposable
 
     private int PanelState()
     {
-        if (_balance is { } job && job.Finished && _lostAt.Count == 0 && job.Result is { } result)
+        if (_balance is { } job && job.Finished && !_lossesRead && job.Result is { } result)
         {
             _lostAt = [.. result.Delays.SelectMany(d => d.LostAt)];
+            _lostAtBoss = result.Delays.Sum(d => d.LostAtBoss);
+            _lossesRead = true;
         }
         var balance = _balance is null ? 0 : _balance.Done + (_balance.Finished ? 100_000 : 0);
         return HashCode.Combine(_editor.Version, _panel.Tool, balance, _statusFrames > 0 ? _status : "");
@@ -507,12 +564,32 @@ public sealed class EditorSession : IDisposable
 
     private void FrameAll(EditorLayout layout)
     {
-        if (_editor.Track is not { } track)
-        {
-            return;
-        }
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
+        if (_editor.Track is not { } track)
+        {
+            // No track has baked yet: the map's cells, so the fault can be found and mended.
+            var rows = _editor.Document.Map;
+            var (sx, sy) = MapGrid.Start(Math.Max(rows.Count, 1));
+            float length = _editor.Tuning.Track.PieceLength;
+            for (int y = 0; y < rows.Count; y++)
+            {
+                for (int x = 0; x < rows[y].Length; x++)
+                {
+                    if (!Content.PieceKinds.IsEmpty(rows[y][x]))
+                    {
+                        var c = TrackGeometry.CellCentre(x - sx, y - sy, length);
+                        min = Vector3.Min(min, c - new Vector3(length));
+                        max = Vector3.Max(max, c + new Vector3(length));
+                    }
+                }
+            }
+            if (min.X <= max.X)
+            {
+                Frame(min with { Y = 0f }, max with { Y = 0f }, layout);
+            }
+            return;
+        }
         foreach (var piece in track.Pieces)
         {
             min = Vector3.Min(min, Vector3.Min(piece.In, piece.Out));

@@ -52,8 +52,9 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>Draws the scene into the current view; <paramref name="debugPanel"/> lays out the debug
     /// panel's buttons, which only a running frame may do. <paramref name="fogLimit"/> is the furthest
-    /// the fog may start completing (the level editor's whole-track view looks further than a player).</summary>
-    public void Draw(Scene scene, bool gizmos, bool debugPanel, float fogLimit = MaxFogDistance)
+    /// the fog may start completing (the level editor's whole-track view looks further than a player),
+    /// <paramref name="near"/> the nearest distance drawn.</summary>
+    public void Draw(Scene scene, bool gizmos, bool debugPanel, float fogLimit = MaxFogDistance, float near = ViewTarget.NearPlane)
     {
         var cameras = ComponentRegistry<EngineCamera>.Of(scene).Items;
         var view = cameras.Count > 0 ? cameras[0] : null;
@@ -86,7 +87,7 @@ public sealed class SceneRenderer : IDisposable
         _shader.SetFog(new Vector3(sky.R, sky.G, sky.B), far * FogStartFraction, far);
         SetLights(scene, camera.Position);
         // A little beyond the fog, so nothing visible is clipped.
-        ViewTarget.Begin3D(camera, far * 1.05f);
+        ViewTarget.Begin3D(camera, far * 1.05f, near);
         var volume = new ViewVolume(eye, forward, fov, Screen.Width / (float)Math.Max(1, Screen.Height), far, Screen.Height);
         if (gizmos)
         {

@@ -2,11 +2,13 @@ using System.Numerics;
 using Raylib_cs;
 using Tavrin.Engine;
 using Tavrin.Engine.Physics;
+using Tavrin.Engine.Rendering;
 
 namespace Tavrin.Rendering;
 
 /// <summary>
-/// Blob shadows under moving things (every running rigid body): a soft dark disc on the floor below, as wide as the body's collider, fading as the body rises and into the fog. All
+/// Blob shadows under moving things (every running rigid body): a soft dark disc on the floor below, as wide as the body's collider, fading as the body rises and into the fog;
+/// and every running <see cref="SoftShadow"/> where it lies. All
 /// shadows are one instanced draw, after the opaque meshes and without writing depth.
 /// </summary>
 public sealed class ShadowPass : IDisposable
@@ -68,11 +70,8 @@ public sealed class ShadowPass : IDisposable
     {
         _instances ??= new InstanceBuffer(meshes[PrimitiveMeshes.Plane], _program);
         _instances.Clear();
+        AddSoftShadows(scene, volume);
         scene.FindComponents(_bodies);
-        if (_bodies.Count == 0)
-        {
-            return;
-        }
         var world = scene.GetOrAddModule<PhysicsWorld>();
         for (int i = 0; i < _bodies.Count; i++)
         {
@@ -108,6 +107,26 @@ public sealed class ShadowPass : IDisposable
         Rlgl.SetBlendMode(BlendMode.Alpha);
         _instances.Draw(_program, viewProjection, 0f);
         Rlgl.EnableDepthMask();
+    }
+
+    // Shadows laid on the ground where they are, as wide as their object's scale says.
+    private void AddSoftShadows(Scene scene, in ViewVolume volume)
+    {
+        var shadows = ComponentRegistry<SoftShadow>.Of(scene).Items;
+        for (int i = 0; i < shadows.Count; i++)
+        {
+            var shadow = shadows[i];
+            var t = shadow.Transform;
+            var scale = t.LossyScale;
+            float width = shadow.Diameter * MathF.Max(scale.X, scale.Z);
+            var ground = t.Position;
+            if (shadow.Darkness <= 0f || width <= 0f || !volume.Sees(ground, width))
+            {
+                continue;
+            }
+            var model = Matrix4x4.CreateScale(width, 1f, width) * Matrix4x4.CreateTranslation(ground + new Vector3(0f, Lift, 0f));
+            _instances!.Add(RaylibSpace.Mirrored(model), new Vector4(0f, 0f, 0f, shadow.Darkness));
+        }
     }
 
     /// <summary>The first floor below <paramref name="position"/> that is not the body's own: a solid

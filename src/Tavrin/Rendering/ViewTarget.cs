@@ -45,12 +45,14 @@ public static class ViewTarget
         Rlgl.SetMatrixModelView(System.Numerics.Matrix4x4.Identity);
     }
 
-    /// <summary>The 3D pass from <paramref name="camera"/> (raylib space), in the view's shape.</summary>
-    public static void Begin3D(in Camera3D camera, float far = FarPlane)
+    /// <summary>The 3D pass from <paramref name="camera"/> (raylib space), in the view's shape. A camera
+    /// far from everything it shows (the level editor's) moves <paramref name="near"/> out with it,
+    /// keeping the depth precision that stops the ground's layers flickering through each other.</summary>
+    public static void Begin3D(in Camera3D camera, float far = FarPlane, float near = NearPlane)
     {
         Rlgl.DrawRenderBatchActive();
         double aspect = _view.Width / (double)Math.Max(1, _view.Height);
-        Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(camera.FovY * MathF.PI / 180f, aspect, NearPlane, far));
+        Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(camera.FovY * MathF.PI / 180f, aspect, near, far));
         Rlgl.SetMatrixModelView(Raymath.MatrixLookAt(camera.Position, camera.Target, camera.Up));
         Rlgl.EnableDepthTest();
     }

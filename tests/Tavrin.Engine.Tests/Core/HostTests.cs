@@ -62,6 +62,29 @@ public sealed class HostTests
     }
 
     [Theory]
+    [InlineData("/xdg", "/home/u", "/xdg/tavrin")]
+    [InlineData("relative/xdg", "/home/u", "/home/u/.local/share/tavrin")]
+    [InlineData("", "/home/u", "/home/u/.local/share/tavrin")]
+    [InlineData(null, "", null)]
+    [InlineData("relative/xdg", "relative/home", null)]
+    public void Without_a_rooted_home_there_is_no_default_data_folder_rather_than_the_current_one(string? xdg, string home, string? expected)
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
+        {
+            return; // the XDG rules are these systems'; elsewhere the local application data folder is used
+        }
+        if (expected is null)
+        {
+            var error = Assert.Throws<InvalidOperationException>(() => Application.DefaultDataPath(xdg, home));
+            Assert.Contains("--data-dir", error.Message);
+        }
+        else
+        {
+            Assert.Equal(expected, Application.DefaultDataPath(xdg, home));
+        }
+    }
+
+    [Theory]
     [InlineData("Awake")]      // the scene fails while it is being built: the constructor throws
     [InlineData("OnDestroy")]  // the scene fails while it is being torn down: Dispose throws
     public void A_scene_that_fails_at_start_or_teardown_still_leaves_nothing_behind(string failingStep)

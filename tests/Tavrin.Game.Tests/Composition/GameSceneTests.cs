@@ -2,6 +2,7 @@ using System.Numerics;
 using Composition;
 using Data;
 using GameCore.Animations;
+using Managers;
 using SceneMap;
 using Tavrin.Engine;
 using Tavrin.Engine.Cameras;
@@ -9,6 +10,7 @@ using Tavrin.Engine.Hosting;
 using Tavrin.Game.Tests.Content;
 using Tavrin.Game.Tests.Support;
 using Tavrin.Game.Tests.UI;
+using UI;
 using UI.Screens;
 using UI.Templates;
 
@@ -107,6 +109,42 @@ public sealed class GameSceneTests : IDisposable
             return false;
         }, seconds: 10);
         Assert.True(before.X > 0.3f, $"camera forward {before} just before the turn");
+    }
+
+    [Fact]
+    public void Rage_shows_its_bubble_and_its_word_for_its_whole_length_and_says_when_it_is_over()
+    {
+        using var content = new ContentFolder();
+        var level = content.Read("levels/a.json");
+        level["limits"]!["weightRageBarLimit"] = 3;
+        content.Write("levels/a.json", level);
+        using var host = Host(content.Dir);
+        var started = Count(Hub.RageActivated);
+        var ended = Count(Hub.RageDeactivated);
+        var bubble = host.Scene.Find(RunnerBuilder.RootName)!.Transform.Find("RageGlow/Bubble")!.SceneObject;
+        var ui = new UiDriver(host);
+        host.Step();
+        ui.Click(MenuTemplate.PlayButton);
+        var playArea = new Vector2(Screen.Width * 0.5f, Screen.Height * 0.6f);
+        host.PointerDown(0, playArea);
+
+        StepUntil(host, () => started() > 0, seconds: 10);
+        Assert.True(bubble.ActiveSelf);
+        Assert.True(ui.Shown("RageBannerBack"));
+        Assert.Equal(RageBanner.RageText, ui.Text("RageBanner", "Label"));
+        // Shown throughout, until the blinking of the last second.
+        for (float t = 0f; t < MainGameManager.Instance.RageDuration - 1.1f; t += host.DefaultFrameDelta)
+        {
+            host.Step();
+            Assert.True(bubble.ActiveSelf && ui.Shown("RageBannerBack"), $"hidden {t} s into rage");
+        }
+        StepUntil(host, () => ended() > 0, seconds: 2);
+        host.Step();
+        Assert.False(bubble.ActiveSelf);
+        Assert.Equal(RageBanner.OverText, ui.Text("RageBanner", "Label"));
+        host.Advance(1.2f);
+        Assert.False(ui.Shown("RageBannerBack"));
+        host.PointerUp(0, playArea);
     }
 
     [Fact]

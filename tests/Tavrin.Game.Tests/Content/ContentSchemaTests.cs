@@ -58,6 +58,16 @@ public sealed class ContentSchemaTests
     public void TheSchemaOffersTheObstacleKindsTheLoaderKnows() =>
         Assert.Equal(ObstacleKinds.Known, ContentBounds.Choices(typeof(LevelFile), "obstacles.kind").Describe());
 
+    [Fact]
+    public void TheSchemasMapRowsHoldTheLettersTheMapReaderKnows()
+    {
+        var row = new System.Text.RegularExpressions.Regex(PieceKinds.RowPattern);
+        for (char c = ' '; c <= '~'; c++)
+        {
+            Assert.True(row.IsMatch($"..{c}..") == (PieceKinds.IsEmpty(c) || PieceKinds.TryGet(c, out _)), $"'{c}'");
+        }
+    }
+
     public static TheoryData<string, Action<JsonObject>, string?> Edits() => new()
     {
         { "as written", _ => { }, null },
@@ -71,6 +81,7 @@ public sealed class ContentSchemaTests
         { "an unknown obstacle kind", l => l["obstacles"]![0]!["kind"] = "spike", "obstacles[0].kind" },
         { "an unknown side", l => l["obstacles"]![1]!["side"] = "middle", "obstacles[1].side" },
         { "a map row too long", l => l["map"]![0] = new string('.', 381), "map[0]" },
+        { "an unknown platform letter", l => l["map"]![0] = "...FX", "map[0]" },
         { "a single burger without spacing", l => l["burgers"]![1]!.AsObject().Remove("spacing"), null },
         { "a row of two without spacing", l => { l["burgers"]![1]!["count"] = 2; l["burgers"]![1]!.AsObject().Remove("spacing"); }, "burgers[1].spacing" },
     };

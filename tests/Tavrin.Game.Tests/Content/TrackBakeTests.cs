@@ -77,6 +77,20 @@ public class TrackBakeTests
     }
 
     [Fact]
+    public void A_track_that_cannot_be_written_is_one_error_naming_the_file()
+    {
+        using var content = new ContentFolder();
+        string track = Path.Combine(content.Dir, "levels", "b.track.json");
+        File.Delete(track);
+        Directory.CreateDirectory(track);
+
+        var error = Assert.Throws<ContentError>(() => ContentBaking.Bake(content.Dir, ["b.json"]));
+
+        Assert.Equal(("levels/b.track.json", "not written"), (error.File, error.Value));
+        Assert.Empty(Directory.GetFiles(Path.Combine(content.Dir, "levels"), "*.tmp"));
+    }
+
+    [Fact]
     public void Only_levels_whose_map_changed_since_their_bake_are_baked_again_and_then_load()
     {
         using var content = new ContentFolder();

@@ -75,7 +75,7 @@ public static class BossFightTemplate
 
         var fist = Point(bar, "Fist", new Vector2(0f, -112f), new Vector2(64f, 64f)).Image(UiSprites.Fist, UiPalette.Heading);
         // Placed outside the arch's left end: the distance is how far the arrow rides off the arch.
-        var arrow = Point(bar, "Arrow", new Vector2(-228f, -2f), new Vector2(44f, 56f));
+        var arrow = Point(bar, "Arrow", new Vector2(-228f, -2f), new Vector2(68f, 86f));
         // Drawn pointing down, so that at angle 0 (straight above the fist) it points at the fist.
         var arrowPicture = UiKit.Fill(arrow, "Picture").Image(UiSprites.Arrow, UiPalette.Marker);
         arrowPicture.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);

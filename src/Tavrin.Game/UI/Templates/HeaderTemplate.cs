@@ -20,7 +20,8 @@ public static class HeaderTemplate
         var header = UiKit.TopRow(canvas, Name, fromTop: 24f, height: Height, margin: 24f);
         var text = UiKit.Node(header, "LevelNumberText", new Vector2(0f, 0f), new Vector2(0f, 1f), UiKit.Left, Vector2.Zero, new Vector2(200f, 0f))
             .Text("LEVEL 1", 40f, UiPalette.Heading, Tavrin.Engine.UI.TextAlignment.MiddleLeft);
-        var progress = UiKit.Bar(header, "ProgressBar", UiKit.Right, Vector2.Zero, new Vector2(270f, 26f), UiPalette.Progress);
+        // Beside the number and short of the right edge, where the menu's settings button sits.
+        var progress = UiKit.Bar(header, "ProgressBar", UiKit.Left, new Vector2(200f, 0f), new Vector2(196f, 26f), UiPalette.Progress);
         progress.Add<LevelProgressBar>()
             .SetBar(UiKit.Ref(progress.Find("Fill")!))
             .SetUpdateBarValuePerFixedFrame(0.01f);

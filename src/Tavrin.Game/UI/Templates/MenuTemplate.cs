@@ -35,7 +35,7 @@ public static class MenuTemplate
         UiKit.Node(menu, "HintBack", UiKit.Center, new Vector2(0f, -40f), new Vector2(440f, 116f))
             .Image(UiSprites.Rounded, UiPalette.BarBack);
         UiKit.Node(menu, "HintText", UiKit.Center, new Vector2(0f, -40f), new Vector2(492f, 130f))
-            .Text("HOLD TO STRETCH\nRELEASE TO DROP", 36f, UiPalette.Text);
+            .Text("HOLD TO STRETCH\nRELEASE TO DUCK", 36f, UiPalette.Text);
 
         // The screen's main action: Enter or a gamepad's Start presses it on a desktop.
         // Below the runner's feet, so the runner stays in sight on the menu.
