@@ -319,6 +319,7 @@ public sealed class DesktopApp
         finally
         {
             Raylib.SetWindowSize(width, height);
+            Raylib.SetWindowTitle(Branding.AppIdentity.Title);
         }
         if (_closeRequested || Raylib.WindowShouldClose())
         {

@@ -174,16 +174,29 @@ public sealed partial class PhysicsWorld
         var jitterBodies = _world.RigidBodies;
         for (int b = 0; b < jitterBodies.ActiveCount; b++)
         {
-            var body = jitterBodies[b];
-            if (body.Tag is Rigidbody rigidbody && rigidbody.Body == body && rigidbody.World == this && body.IsActive)
+            if (Own(jitterBodies[b]) is { } rigidbody && rigidbody.Body!.IsActive)
             {
                 rigidbody.OverlapsTested = true;
                 _tested.Add(rigidbody);
             }
         }
+        int withColliders = 0;
         for (int b = 0; b < _tested.Count; b++)
         {
-            TestOverlaps(_tested[b]);
+            if (_tested[b].Colliders.Count > 0)
+            {
+                withColliders++;
+            }
+        }
+        // With two or more awake, each moves beside the others: nothing found near one holds.
+        bool alone = withColliders == 1;
+        if (!alone)
+        {
+            NoteTreeChanged();
+        }
+        for (int b = 0; b < _tested.Count; b++)
+        {
+            TestOverlaps(_tested[b], alone);
         }
         if (_changedStatics.Count > 0)
         {
@@ -378,7 +391,9 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private void TestOverlaps(Rigidbody rigidbody)
+    /// <param name="rigidbody">An awake body.</param>
+    /// <param name="alone">The body is the only awake one with colliders: everything else lies still.</param>
+    private void TestOverlaps(Rigidbody rigidbody, bool alone)
     {
         var colliders = rigidbody.Colliders;
         if (colliders.Count == 0)
@@ -392,18 +407,18 @@ public sealed partial class PhysicsWorld
             var box = colliders[c].Shape!.WorldBoundingBox;
             region = new JBoundingBox(JVector.Min(region.Min, box.Min), JVector.Max(region.Max, box.Max));
         }
-        var sink = new ProxySink(_candidates);
-        _world.DynamicTree.Query(ref sink, region);
-        bool single = colliders.Count == 1;
+        var candidates = alone ? Nearby(rigidbody, region) : Query(region);
+        // Candidates from a wider query than this body's own box are checked box by box.
+        bool single = colliders.Count == 1 && !alone;
         var body = rigidbody.Body!;
         for (int c = 0; c < colliders.Count; c++)
         {
             var collider = colliders[c];
             var shape = collider.Shape!;
             var box = shape.WorldBoundingBox;
-            for (int k = 0; k < _candidates.Count; k++)
+            for (int k = 0; k < candidates.Count; k++)
             {
-                if (_candidates[k] is not ColliderShape otherShape)
+                if (candidates[k] is not ColliderShape otherShape)
                 {
                     continue;
                 }
@@ -436,6 +451,44 @@ public sealed partial class PhysicsWorld
         }
         _candidates.Clear();
     }
+
+    private List<IDynamicTreeProxy> Query(in JBoundingBox region)
+    {
+        var sink = new ProxySink(_candidates);
+        _world.DynamicTree.Query(ref sink, region);
+        return _candidates;
+    }
+
+    /// <summary>How far around a lone awake body its remembered candidates reach: a runner crosses it
+    /// in several steps, and a stretching neck grows within it for a while.</summary>
+    private const float NearbyReach = 1f;
+
+    /// <summary>
+    /// The shapes whose boxes may touch <paramref name="region"/>, for the only awake body. Everything
+    /// else lies still, so what a query of a wider box found stays right while the body stays inside
+    /// that box and nothing still is moved, added or removed (<see cref="NoteTreeChanged"/>); only then
+    /// is the tree walked again. On the track that is one query every few steps instead of every step.
+    /// </summary>
+    private List<IDynamicTreeProxy> Nearby(Rigidbody rigidbody, in JBoundingBox region)
+    {
+        var nearby = rigidbody.Nearby ??= new List<IDynamicTreeProxy>();
+        if (rigidbody.NearbyEpoch == _treeEpoch && Inside(region, rigidbody.NearbyRegion))
+        {
+            return nearby;
+        }
+        var reach = new JVector(NearbyReach);
+        var wide = new JBoundingBox(region.Min - reach, region.Max + reach);
+        nearby.Clear();
+        var sink = new ProxySink(nearby);
+        _world.DynamicTree.Query(ref sink, wide);
+        rigidbody.NearbyRegion = wide;
+        rigidbody.NearbyEpoch = _treeEpoch;
+        return nearby;
+    }
+
+    private static bool Inside(in JBoundingBox inner, in JBoundingBox outer) =>
+        inner.Min.X >= outer.Min.X && inner.Min.Y >= outer.Min.Y && inner.Min.Z >= outer.Min.Z &&
+        inner.Max.X <= outer.Max.X && inner.Max.Y <= outer.Max.Y && inner.Max.Z <= outer.Max.Z;
 
     /// <summary>As <see cref="TestStaticOverlaps"/>, through the tree, for when many bodies rest.</summary>
     private void QueryStaticOverlaps(Collider collider)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Jitter2.Dynamics;
 
 namespace Tavrin.Engine.Physics;
@@ -24,22 +25,59 @@ public sealed partial class PhysicsWorld
     private void IntegrateForces(float dt)
     {
         var gravityStep = _gravity * dt;
-        for (int i = 0; i < _bodies.Count; i++)
+        long step = ++_forceStep;
+        // Awake bodies, and the resting ones that game code woke or pushed since the last step: every
+        // other body rests under gravity alone and has nothing to apply.
+        var jitterBodies = _world.RigidBodies;
+        for (int i = 0; i < jitterBodies.ActiveCount; i++)
         {
-            var rigidbody = _bodies[i];
-            var body = rigidbody.Body!;
-            if (body.MotionType != MotionType.Dynamic)
+            if (Own(jitterBodies[i]) is { } rigidbody)
             {
-                rigidbody.ClearPendingForces();
-                rigidbody.WakePending = false;
-                continue;
+                IntegrateForces(rigidbody, gravityStep, dt, step);
             }
-            // A resting body stays at rest under gravity alone; anything that woke it acts this step.
-            if (body.IsActive || rigidbody.WakePending || rigidbody.HasPendingForces)
+        }
+        for (int i = 0; i < _woken.Count; i++)
+        {
+            var rigidbody = _woken[i];
+            rigidbody.InWokenList = false;
+            if (rigidbody.World == this && rigidbody.ForcesStep != step)
             {
-                rigidbody.IntegrateForces(gravityStep, dt);
+                IntegrateForces(rigidbody, gravityStep, dt, step);
             }
+        }
+        _woken.Clear();
+    }
+
+    private static void IntegrateForces(Rigidbody rigidbody, Vector3 gravityStep, float dt, long step)
+    {
+        rigidbody.ForcesStep = step;
+        var body = rigidbody.Body!;
+        if (body.MotionType != MotionType.Dynamic)
+        {
+            rigidbody.ClearPendingForces();
             rigidbody.WakePending = false;
+            return;
+        }
+        // A resting body stays at rest under gravity alone; anything that woke it acts this step.
+        if (body.IsActive || rigidbody.WakePending || rigidbody.HasPendingForces)
+        {
+            rigidbody.IntegrateForces(gravityStep, dt);
+        }
+        rigidbody.WakePending = false;
+    }
+
+    /// <summary>The rigid body of this world that <paramref name="body"/> belongs to, if any (static
+    /// colliders' bodies and parked bodies belong to none).</summary>
+    private Rigidbody? Own(RigidBody body) =>
+        body.Tag is Rigidbody rigidbody && rigidbody.Body == body && rigidbody.World == this ? rigidbody : null;
+
+    /// <summary>Game code woke or pushed the body: its forces act in the next step even if it rests.</summary>
+    internal void NoteWoken(Rigidbody rigidbody)
+    {
+        if (!rigidbody.InWokenList)
+        {
+            rigidbody.InWokenList = true;
+            _woken.Add(rigidbody);
         }
     }
 
@@ -59,10 +97,10 @@ public sealed partial class PhysicsWorld
 
     private void WritePoses()
     {
-        for (int i = 0; i < _bodies.Count; i++)
+        var jitterBodies = _world.RigidBodies;
+        for (int i = 0; i < jitterBodies.ActiveCount; i++)
         {
-            var rigidbody = _bodies[i];
-            if (rigidbody.Body!.IsActive)
+            if (Own(jitterBodies[i]) is { } rigidbody && rigidbody.Body!.IsActive)
             {
                 WritePose(rigidbody);
             }

@@ -19,6 +19,12 @@ public sealed partial class PhysicsWorld : SceneModule, IDisposable
     private readonly List<Collider> _colliders = new();
     private readonly List<Collider> _colliderScratch = new();
     private readonly List<Rigidbody> _nested = new();
+    // Bodies that game code woke or pushed since the last step, and the count of steps that stamps the
+    // bodies whose forces were applied in the current one.
+    private readonly List<Rigidbody> _woken = new();
+    private long _forceStep;
+    // Counts the changes of what lies still in Jitter2's tree (see TestOverlaps).
+    private long _treeEpoch;
     private bool _nestedStale = true;
     private long _nestedHierarchy = -1;
     // What the next sync looks at: bodies and colliders at or below a transform that changed since the
@@ -124,6 +130,8 @@ public sealed partial class PhysicsWorld : SceneModule, IDisposable
         }
         body.BeginCollide -= _onBeginCollide;
         body.EndCollide -= _onEndCollide;
+        // A pooled body outlives the level around it: what it remembered nearby must not keep that alive.
+        ForgetNearby(rigidbody);
         rigidbody.Detach();
         Park(body);
         rigidbody.Parked = body;
@@ -235,6 +243,16 @@ public sealed partial class PhysicsWorld : SceneModule, IDisposable
         }
     }
 
+    /// <summary>Something that lies still in the tree moved, appeared or went: what the overlap pass
+    /// remembered near a body no longer holds.</summary>
+    internal void NoteTreeChanged() => _treeEpoch++;
+
+    private static void ForgetNearby(Rigidbody rigidbody)
+    {
+        rigidbody.Nearby?.Clear();
+        rigidbody.NearbyEpoch = -1;
+    }
+
     internal void MarkSynced(Rigidbody rigidbody) => rigidbody.SyncedVersion = ChainVersion(rigidbody.Transform, null);
 
     /// <summary>The nearest running rigid body of this scene up the collider's parent chain.</summary>
@@ -292,6 +310,7 @@ public sealed partial class PhysicsWorld : SceneModule, IDisposable
                 continue;
             }
             rigidbody.SyncedVersion = version;
+            NoteTreeChanged();
             var body = rigidbody.Body!;
             body.Position = rigidbody.Transform.Position.ToJitter();
             body.Orientation = rigidbody.Transform.Rotation.ToJitter();
@@ -350,6 +369,10 @@ public sealed partial class PhysicsWorld : SceneModule, IDisposable
             {
                 _world.DynamicTree.Update(shape);
             }
+            if (!owner.Body!.IsActive)
+            {
+                NoteTreeChanged();
+            }
             WakeForChangedShape(owner);
             collider.SyncedVersion = ChainVersion(collider.Transform, owner.Transform);
         }
@@ -390,6 +413,7 @@ public sealed partial class PhysicsWorld : SceneModule, IDisposable
 
     private void MarkStaticChanged(Collider collider)
     {
+        NoteTreeChanged();
         if (!collider.StaticChanged)
         {
             collider.StaticChanged = true;
@@ -409,6 +433,7 @@ public sealed partial class PhysicsWorld : SceneModule, IDisposable
     /// <summary>Puts the collider's shape into the world, on its rigid body or on a static body of its own.</summary>
     private void Home(Collider collider)
     {
+        NoteTreeChanged();
         var owner = FindRigidbody(collider);
         var shape = collider.Shape ??= new ColliderShape(collider, collider.CreateInnerShape());
         shape.IsTrigger = collider.IsTrigger;
@@ -457,6 +482,7 @@ public sealed partial class PhysicsWorld : SceneModule, IDisposable
         {
             return;
         }
+        NoteTreeChanged();
         DropSolidPairs(collider);
         var shape = collider.Shape!;
         if (collider.Attached is { } owner)
@@ -515,6 +541,10 @@ public sealed partial class PhysicsWorld : SceneModule, IDisposable
         if (_world.IsDisposed)
         {
             return;
+        }
+        foreach (var rigidbody in _bodies)
+        {
+            ForgetNearby(rigidbody);
         }
         _bodies.Clear();
         _colliders.Clear();

@@ -29,6 +29,12 @@ public sealed class Rigidbody : Component
     internal readonly List<Collider> Colliders = new();
     internal long SyncedVersion;
     internal bool WakePending;
+    internal bool InWokenList;
+    internal long ForcesStep;
+    // What the overlap pass found near this body while it was the only one awake (see PhysicsWorld).
+    internal List<Jitter2.Collision.IDynamicTreeProxy>? Nearby;
+    internal Jitter2.LinearMath.JBoundingBox NearbyRegion;
+    internal long NearbyEpoch = -1;
     internal bool OverlapsTested;
     internal bool InSyncList;
 
@@ -82,6 +88,7 @@ public sealed class Rigidbody : Component
             {
                 Body.Position = value.ToJitter();
                 World!.MarkSynced(this);
+                World.NoteTreeChanged();
             }
         }
     }
@@ -101,6 +108,7 @@ public sealed class Rigidbody : Component
             {
                 Body.Orientation = Transform.Rotation.ToJitter();
                 World!.MarkSynced(this);
+                World.NoteTreeChanged();
             }
         }
     }
@@ -330,6 +338,7 @@ public sealed class Rigidbody : Component
             return;
         }
         WakePending = true;
+        World?.NoteWoken(this);
         if (!Body.IsActive)
         {
             Body.SetActivationState(true);

@@ -53,6 +53,7 @@ public static class EditCommand
         var frames = new Option<int>("--frames") { Description = "Quit after N frames", HelpName = "N" };
         var command = new Command("edit", "Edit a level in a window: place, move, play-test and balance it");
         command.Arguments.Add(level);
+        NotAnOption.For(command, level);
         foreach (var option in (Option[])[content, make, place, dataDir, size, fullscreen, screenshot, frames])
         {
             command.Options.Add(option);
@@ -130,7 +131,7 @@ public static class EditCommand
         string screenshots = Path.Combine(dataFolder, "Screenshots");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        RaylibScreenshots.InitWindowIn(screenshots, () => WindowBranding.InitWindow(width, height, $"Tavrin editor - {editor.FileName}"));
+        RaylibScreenshots.InitWindowIn(screenshots, () => WindowBranding.InitWindow(width, height, EditorSession.Title(editor)));
         Raylib.SetWindowMinSize(800, 480);
         // Never larger than the screen: room is left for a task bar and the title bar.
         int monitor = Raylib.GetCurrentMonitor();

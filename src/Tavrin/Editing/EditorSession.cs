@@ -21,6 +21,7 @@ public sealed class EditorSession : IDisposable
     public const float RunUp = 5f;
 
     private static readonly Color Overlay = new(0, 0, 0, 170);
+    private static readonly Color Ground = new(96, 150, 84, 255);
 
     private readonly LevelEditor _editor;
     private readonly SceneRenderer _renderer;
@@ -46,6 +47,7 @@ public sealed class EditorSession : IDisposable
     private int _statusFrames;
     private bool _asking;
     private bool _framed;
+    private bool? _titled;
     private bool _keysHeld;
     private int _ctrlSeen = -10;
     private int _shiftSeen = -10;
@@ -65,6 +67,9 @@ public sealed class EditorSession : IDisposable
         _panel = new EditorPanel(_text);
         _pointer = new EditorPointer(_marks);
     }
+
+    /// <summary>The window's title for <paramref name="editor"/>'s level, marked while it has unsaved changes.</summary>
+    public static string Title(LevelEditor editor) => $"Tavrin editor - {editor.FileName}{(editor.Unsaved ? " *" : "")}";
 
     /// <summary>Frames shown so far (a scripted run stops after a number of them).</summary>
     public int Frames { get; private set; }
@@ -107,7 +112,7 @@ public sealed class EditorSession : IDisposable
     {
         _raw.Update();
         var layout = EditorLayout.Current();
-        if (!_framed && _editor.Track is not null)
+        if (!_framed)
         {
             _framed = true;
             FrameAll(layout);
@@ -141,7 +146,15 @@ public sealed class EditorSession : IDisposable
         Raylib.ClearBackground(Color.Black);
         var view = layout.View;
         ViewTarget.Begin(view);
-        _preview.Draw(_renderer, _camera, view.Width, view.Height);
+        if (_preview.IsOpen)
+        {
+            _preview.Draw(_renderer, _camera, view.Width, view.Height);
+        }
+        else
+        {
+            // A level that opened with a fault has no looks yet: its cells are drawn on plain ground.
+            Raylib.ClearBackground(Ground);
+        }
         ViewTarget.Begin3D(_camera.Raylib, _camera.Distance + 600f, _camera.NearPlane);
         // The marks stay visible through the level's models: they are what the designer works on.
         Rlgl.DisableDepthTest();
@@ -172,6 +185,11 @@ public sealed class EditorSession : IDisposable
             Screenshot.Save(screenshotPath);
         }
         Raylib.EndDrawing();
+        if (_titled != _editor.Unsaved)
+        {
+            _titled = _editor.Unsaved;
+            Raylib.SetWindowTitle(Title(_editor));
+        }
         if (_raw.KeyPressed(KeyboardKey.F12))
         {
             // The window library saves its own picture of F12 as the frame ends.
@@ -546,12 +564,32 @@ public sealed class EditorSession : IDisposable
 
     private void FrameAll(EditorLayout layout)
     {
-        if (_editor.Track is not { } track)
-        {
-            return;
-        }
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
+        if (_editor.Track is not { } track)
+        {
+            // No track has baked yet: the map's cells, so the fault can be found and mended.
+            var rows = _editor.Document.Map;
+            var (sx, sy) = MapGrid.Start(Math.Max(rows.Count, 1));
+            float length = _editor.Tuning.Track.PieceLength;
+            for (int y = 0; y < rows.Count; y++)
+            {
+                for (int x = 0; x < rows[y].Length; x++)
+                {
+                    if (!Content.PieceKinds.IsEmpty(rows[y][x]))
+                    {
+                        var c = TrackGeometry.CellCentre(x - sx, y - sy, length);
+                        min = Vector3.Min(min, c - new Vector3(length));
+                        max = Vector3.Max(max, c + new Vector3(length));
+                    }
+                }
+            }
+            if (min.X <= max.X)
+            {
+                Frame(min with { Y = 0f }, max with { Y = 0f }, layout);
+            }
+            return;
+        }
         foreach (var piece in track.Pieces)
         {
             min = Vector3.Min(min, Vector3.Min(piece.In, piece.Out));
