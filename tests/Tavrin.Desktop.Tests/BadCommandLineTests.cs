@@ -62,6 +62,7 @@ public sealed class BadCommandLineTests
         ("edit --new x --place abc", "--place needs a whole number of 0 or more (got 'abc')"),
         ("edit 1 --frames abc", "--frames needs a whole number of 0 or more"),
         ("--level 1 edit 1", "'edit' takes no --level"),
+        ("edit --wat", "'edit' takes no --wat"),
         ("schema --wat", "'--wat'"),
     ];
 

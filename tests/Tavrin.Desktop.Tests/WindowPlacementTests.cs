@@ -4,12 +4,12 @@ namespace Tavrin.Desktop.Tests;
 
 /// <summary>
 /// The window on a laptop-sized virtual display: it opens whole, as the largest portrait window that
-/// fits, and the next run opens it where the player left it. Skipped without xvfb-run and xdotool.
+/// fits, and the next run opens it where the player left it, with the pause menu's settings as they were. Skipped without xvfb-run and xdotool.
 /// </summary>
 public sealed class WindowPlacementTests
 {
     [SkippableFact]
-    public void The_window_fits_a_1366x768_screen_and_opens_next_time_where_it_was_left()
+    public void The_window_fits_a_1366x768_screen_and_opens_next_time_where_it_was_left_with_its_settings()
     {
         Skip.IfNot(WindowSmokeTests.HasXvfb && File.Exists("/usr/bin/xdotool"), "no xvfb-run or no xdotool");
         string dir = Directory.CreateTempSubdirectory("tavrin-place").FullName;
@@ -17,16 +17,22 @@ public sealed class WindowPlacementTests
         File.WriteAllText(script, $$"""
             set -u
             run() {
-              dotnet '{{WindowSmokeTests.SamplesPath()}}' --scene presentation-demo --data-dir '{{dir}}' &
+              dotnet '{{WindowSmokeTests.ProgramPath()}}' --data-dir '{{dir}}' &
               pid=$!
               w=$({{WindowSmokeTests.FindWindowCommand}})
               sleep 1
               echo "$1 $(xdotool getwindowgeometry "$w" | tr -d '\n' | sed 's/.*Position: \([0-9,]*\).*Geometry: \([0-9x]*\).*/\1 \2/')"
-              [ "$1" = first ] && xdotool windowmove "$w" 120 20 && sleep 0.5
+              if [ "$1" = first ]; then
+                xdotool windowmove "$w" 120 20; sleep 0.5
+                # The pause menu's settings: the volume a step down, the camera shake off.
+                xdotool key Escape; sleep 0.3; xdotool key Down Down Return; sleep 0.3
+                xdotool key Left; sleep 0.2; xdotool key Down Return; sleep 0.3
+              fi
               kill -TERM "$pid"; wait "$pid"; echo "$1 exit $?"
             }
             run first
             run second
+            tr -d ' \n' < '{{dir}}/desktop-settings.json'; echo
             """);
         var start = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in new[] { "-a", "-s", "-screen 0 1366x768x24", "bash", script })
@@ -43,5 +49,7 @@ public sealed class WindowPlacementTests
         Assert.Contains("first exit 0", output);
         Assert.Contains("second 120,20 414x736", output);
         Assert.Contains("second exit 0", output);
+        // Read at the second start and written back at its end: what the first run left survived.
+        Assert.Contains("\"fullscreen\":false,\"volume\":0.9,\"cameraShake\":false", output);
     }
 }

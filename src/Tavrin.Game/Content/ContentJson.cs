@@ -39,13 +39,16 @@ public static partial class ContentJson
     public const int MaxFileLength = 4 * 1024 * 1024;
 
     /// <summary>Reads <paramref name="path"/> as a <typeparamref name="T"/>; <paramref name="shownAs"/> names the file in errors.</summary>
-    public static T Read<T>(string path, string shownAs) where T : class
+    public static T Read<T>(string path, string shownAs) where T : class => Parse<T>(ReadText(path, shownAs), shownAs);
+
+    /// <summary>The text of the content file at <paramref name="path"/>: a plain file of at most
+    /// <see cref="MaxFileLength"/> bytes (a FIFO or a device in its place is refused unopened), or a
+    /// <see cref="ContentError"/> naming it as <paramref name="shownAs"/>.</summary>
+    public static string ReadText(string path, string shownAs)
     {
-        string text;
         try
         {
-            // A FIFO or a device in a file's place is refused unopened, and no file is read past the limit.
-            text = new UTF8Encoding(false).GetString(PlainFile.ReadAtMost(path, MaxFileLength)).TrimStart('\uFEFF');
+            return new UTF8Encoding(false).GetString(PlainFile.ReadAtMost(path, MaxFileLength)).TrimStart('\uFEFF');
         }
         catch (InvalidDataException e)
         {
@@ -57,7 +60,6 @@ public static partial class ContentJson
                 ? $"the file does not exist (looked for {Path.GetFullPath(path)})"
                 : $"the file cannot be read ({e.Message})");
         }
-        return Parse<T>(text, shownAs);
     }
 
     /// <summary>Reads <paramref name="text"/> (a file's contents held in memory, as an editor holds it) as a <typeparamref name="T"/>.</summary>

@@ -118,5 +118,7 @@ public sealed class DataFolderGuard : IDisposable
         {
             File.Delete(temp);
         }
+        // The fixed name earlier builds wrote through (a link there is removed, never followed).
+        File.Delete(Path.Combine(saveFolder, PlayerDataSaver.FileName + FileReplace.TempSuffix));
     }
 }

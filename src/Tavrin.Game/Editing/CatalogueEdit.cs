@@ -9,7 +9,7 @@ public static class CatalogueEdit
     public static int Insert(string contentDir, string fileName, int? place)
     {
         string path = Path.Combine(contentDir, GameContent.LevelsFolder, GameContent.CatalogueName);
-        var catalogue = LayoutReader.Read(File.ReadAllText(path));
+        var catalogue = LayoutReader.Read(ContentJson.ReadText(path, $"{GameContent.LevelsFolder}/{GameContent.CatalogueName}"));
         if (catalogue.Root is not LayoutObject root || root["levels"] is not LayoutArray list)
         {
             throw new ContentError($"{GameContent.LevelsFolder}/{GameContent.CatalogueName}", "levels", "missing", "the list of level files in play order");

@@ -89,16 +89,7 @@ public sealed class LevelEditor
         string fileName = ResolveName(contentDir, level);
         string shown = $"{GameContent.LevelsFolder}/{fileName}";
         string path = Path.Combine(contentDir, GameContent.LevelsFolder, fileName);
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new ContentError(shown, "-", "missing", e is FileNotFoundException or DirectoryNotFoundException
-                ? "the file does not exist" : $"the file cannot be read ({e.Message})");
-        }
+        string text = ContentJson.ReadText(path, shown);
         try
         {
             return new LevelEditor(contentDir, fileName, text, tuning);

@@ -32,7 +32,7 @@ public static partial class NewLevel
             throw new ContentError(catalogueShown, "levels", p.ToString(System.Globalization.CultureInfo.InvariantCulture),
                 $"a new level's place is from 0 (first) to {names.Count} (last)");
         }
-        string first = File.ReadAllText(Path.Combine(levels, names[0]));
+        string first = ContentJson.ReadText(Path.Combine(levels, names[0]), $"{GameContent.LevelsFolder}/{names[0]}");
         ContentFiles.WriteAtomically(path, LevelTemplate.Text(name, first));
         try
         {

@@ -25,20 +25,10 @@ public static class BakeCommand
             Description = "Level files to bake, by name (default: every level of the catalogue)",
             Arity = ArgumentArity.ZeroOrMore,
         };
-        // The parser hands an option it does not know to the level list; no level file is named so.
-        levels.Validators.Add(r =>
-        {
-            foreach (var token in r.Tokens)
-            {
-                if (token.Value.StartsWith('-'))
-                {
-                    r.AddError($"'bake' takes no {token.Value}");
-                }
-            }
-        });
         var command = new Command("bake", "Turn the level maps into the piece chains the game loads");
         command.Options.Add(content);
         command.Arguments.Add(levels);
+        NotAnOption.For(command, levels);
         command.SetAction(result => Run(result.GetValue(content)!, result.GetValue(levels) ?? [], Console.Out, Console.Error));
         return command;
     }

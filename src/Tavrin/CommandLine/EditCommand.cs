@@ -53,6 +53,7 @@ public static class EditCommand
         var frames = new Option<int>("--frames") { Description = "Quit after N frames", HelpName = "N" };
         var command = new Command("edit", "Edit a level in a window: place, move, play-test and balance it");
         command.Arguments.Add(level);
+        NotAnOption.For(command, level);
         foreach (var option in (Option[])[content, make, place, dataDir, size, fullscreen, screenshot, frames])
         {
             command.Options.Add(option);

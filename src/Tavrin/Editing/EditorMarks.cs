@@ -86,11 +86,12 @@ public sealed class EditorMarks(EditorText text)
     /// <summary>The ruler's numbers, the fault's text and the names of the finish area, over the 3D view.</summary>
     public void Draw2D(LevelEditor editor, EditorCamera camera, int width, int height, IReadOnlyList<float> lostAt, int lostAtBoss)
     {
+        var lens = camera.Raylib;
         if (editor.Track is not { } track)
         {
+            FaultLabel(editor, null, camera, lens, width, height);
             return;
         }
-        var lens = camera.Raylib;
         float step = RulerStep(track, camera, width, height);
         float side = editor.Tuning.Track.Width * 0.5f + 2.2f;
         for (float at = 0f; at <= track.FinishDistance; at += step)
@@ -120,21 +121,28 @@ public sealed class EditorMarks(EditorText text)
         {
             Label(track.PoseAt(lostAt[i]).Position + Vector3.UnitY * 4.4f, "lost", camera, lens, width, height, Lost);
         }
-        if (editor.Fault is { } fault)
+        FaultLabel(editor, track, camera, lens, width, height);
+    }
+
+    /// <summary>The fault's text on what it is about: a placement (where the last track that baked puts it) or a map cell.</summary>
+    private void FaultLabel(LevelEditor editor, Track? track, EditorCamera camera, Camera3D lens, int width, int height)
+    {
+        if (editor.Fault is not { } fault)
         {
-            Vector3? where = null;
-            if (fault.ItemId is int id && editor.Items.FirstOrDefault(i => i.Id == id) is { } item)
-            {
-                where = TrackGeometry.PointOf(track, editor.Heights, Math.Clamp(item.At, 0f, track.Length), item.Height) + Vector3.UnitY * 1.2f;
-            }
-            else if (fault.Cell is { } cell)
-            {
-                where = TrackGeometry.CellCentre(cell.Dx, cell.Dy, editor.Tuning.Track.PieceLength) + Vector3.UnitY;
-            }
-            if (where is { } w)
-            {
-                Label(w, fault.Error.Problem, camera, lens, width, height, Faulty, 16f);
-            }
+            return;
+        }
+        Vector3? where = null;
+        if (track is not null && fault.ItemId is int id && editor.Items.FirstOrDefault(i => i.Id == id) is { } item)
+        {
+            where = TrackGeometry.PointOf(track, editor.Heights, Math.Clamp(item.At, 0f, track.Length), item.Height) + Vector3.UnitY * 1.2f;
+        }
+        else if (fault.Cell is { } cell)
+        {
+            where = TrackGeometry.CellCentre(cell.Dx, cell.Dy, editor.Tuning.Track.PieceLength) + Vector3.UnitY;
+        }
+        if (where is { } w)
+        {
+            Label(w, fault.Error.Problem, camera, lens, width, height, Faulty, 16f);
         }
     }
 
@@ -334,8 +342,9 @@ public sealed class EditorMarks(EditorText text)
     {
         if (Screen(world, camera, lens, width, height) is { } screen)
         {
-            var s = screen + new Vector2(0f, dy);
             float w = text.Width(label, size);
+            // Kept inside the view: a long fault next to the edge is still read whole.
+            var s = new Vector2(Math.Clamp(screen.X, w * 0.5f + 6f, MathF.Max(w * 0.5f + 6f, width - w * 0.5f - 6f)), screen.Y + dy);
             Raylib.DrawRectangle((int)(s.X - w * 0.5f - 4f), (int)(s.Y - size * 0.5f - 2f), (int)(w + 8f), (int)(size + 4f), new Color(0, 0, 0, 140));
             text.Draw(label, s.X - w * 0.5f, s.Y - size * 0.5f, size, color);
         }

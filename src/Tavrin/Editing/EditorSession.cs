@@ -21,6 +21,7 @@ public sealed class EditorSession : IDisposable
     public const float RunUp = 5f;
 
     private static readonly Color Overlay = new(0, 0, 0, 170);
+    private static readonly Color Ground = new(96, 150, 84, 255);
 
     private readonly LevelEditor _editor;
     private readonly SceneRenderer _renderer;
@@ -111,7 +112,7 @@ public sealed class EditorSession : IDisposable
     {
         _raw.Update();
         var layout = EditorLayout.Current();
-        if (!_framed && _editor.Track is not null)
+        if (!_framed)
         {
             _framed = true;
             FrameAll(layout);
@@ -145,7 +146,15 @@ public sealed class EditorSession : IDisposable
         Raylib.ClearBackground(Color.Black);
         var view = layout.View;
         ViewTarget.Begin(view);
-        _preview.Draw(_renderer, _camera, view.Width, view.Height);
+        if (_preview.IsOpen)
+        {
+            _preview.Draw(_renderer, _camera, view.Width, view.Height);
+        }
+        else
+        {
+            // A level that opened with a fault has no looks yet: its cells are drawn on plain ground.
+            Raylib.ClearBackground(Ground);
+        }
         ViewTarget.Begin3D(_camera.Raylib, _camera.Distance + 600f, _camera.NearPlane);
         // The marks stay visible through the level's models: they are what the designer works on.
         Rlgl.DisableDepthTest();
@@ -555,12 +564,32 @@ public sealed class EditorSession : IDisposable
 
     private void FrameAll(EditorLayout layout)
     {
-        if (_editor.Track is not { } track)
-        {
-            return;
-        }
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
+        if (_editor.Track is not { } track)
+        {
+            // No track has baked yet: the map's cells, so the fault can be found and mended.
+            var rows = _editor.Document.Map;
+            var (sx, sy) = MapGrid.Start(Math.Max(rows.Count, 1));
+            float length = _editor.Tuning.Track.PieceLength;
+            for (int y = 0; y < rows.Count; y++)
+            {
+                for (int x = 0; x < rows[y].Length; x++)
+                {
+                    if (!Content.PieceKinds.IsEmpty(rows[y][x]))
+                    {
+                        var c = TrackGeometry.CellCentre(x - sx, y - sy, length);
+                        min = Vector3.Min(min, c - new Vector3(length));
+                        max = Vector3.Max(max, c + new Vector3(length));
+                    }
+                }
+            }
+            if (min.X <= max.X)
+            {
+                Frame(min with { Y = 0f }, max with { Y = 0f }, layout);
+            }
+            return;
+        }
         foreach (var piece in track.Pieces)
         {
             min = Vector3.Min(min, Vector3.Min(piece.In, piece.Out));
