@@ -186,14 +186,33 @@ public static class GameScene
     public static ObjectTemplate Lawn()
     {
         var lawn = new ObjectTemplate("Lawn") { Position = new Vector3(0f, -0.7f, 120f) };
-        Parts.Part(lawn, "Grass", Vector3.Zero, Mesh.Plane(500f, 600f), Palette.Grass);
-        for (int i = 0; i < 20; i++)
+        // The grass is laid in strips between the dark ones rather than as one plane under them:
+        // software GL pays for every pixel it rasterises, hidden or not, and half the lawn was drawn
+        // twice. Each grass strip runs a little under its neighbours, so no seam can open between them.
+        float near = -LawnLength * 0.5f;
+        for (int i = 0; i <= LawnStripes; i++)
+        {
+            float from = i == 0 ? near : StripeCentre(i - 1) + StripeWidth * 0.5f - StripeTuck;
+            float to = i == LawnStripes ? -near : StripeCentre(i) - StripeWidth * 0.5f + StripeTuck;
+            Parts.Part(lawn, $"Grass{i}", new Vector3(0f, 0f, (from + to) * 0.5f), Mesh.Plane(LawnWidth, to - from), Palette.Grass);
+        }
+        for (int i = 0; i < LawnStripes; i++)
         {
             // Far enough above the grass that the depth buffer keeps them apart out to the fog.
-            Parts.Part(lawn, $"Stripe{i}", new Vector3(0f, 0.06f, -280f + i * 30f), Mesh.Plane(500f, 15f), Palette.GrassDark);
+            Parts.Part(lawn, $"Stripe{i}", new Vector3(0f, 0.06f, StripeCentre(i)), Mesh.Plane(LawnWidth, StripeWidth), Palette.GrassDark);
         }
         return lawn;
     }
+
+    private const float LawnWidth = 500f;
+    private const float LawnLength = 600f;
+    private const int LawnStripes = 20;
+    private const float StripeWidth = 15f;
+
+    /// <summary>How far each grass strip reaches under the dark stripes beside it.</summary>
+    private const float StripeTuck = 0.5f;
+
+    private static float StripeCentre(int i) => -280f + i * 2f * StripeWidth;
 
     private static ObjectTemplate Interface(Tuning tuning)
     {

@@ -74,13 +74,34 @@ public static class PropModels
     /// <summary>One straight piece of track centred on its node, along +z: a cream deck on an orange slab with side stripes.</summary>
     public static void StraightPiece(ObjectTemplate node, float width, float length)
     {
-        Parts.Part(node, "Slab", new Vector3(0f, -0.4f, 0f), Mesh.Box(new Vector3(width + 0.3f, 0.7f, length)), Palette.TrackSide);
-        Parts.Part(node, "Deck", new Vector3(0f, -0.02f, 0f), Mesh.Box(new Vector3(width, 0.04f, length - 0.06f)), Palette.TrackTop);
+        // The slab is built round the deck rather than under it: a side rail each side, a thin wall
+        // at each end (the joint between two pieces shows it), and the deck as one block down to the
+        // slab's foot. The same shape to the eye, but the slab's top under the deck, as large on
+        // screen as the deck itself, is not rasterised for nothing every frame.
+        float rail = SlabMargin * 0.5f;
+        foreach (var x in new[] { -1f, 1f })
+        {
+            Parts.Part(node, $"Rail{x}", new Vector3(x * (width + rail) * 0.5f, SlabMiddle, 0f), Mesh.Box(new Vector3(rail, SlabHeight, length)), Palette.TrackSide);
+            Parts.Part(node, $"End{x}", new Vector3(0f, SlabMiddle, x * (length - DeckGap * 0.5f) * 0.5f), Mesh.Box(new Vector3(width, SlabHeight, DeckGap * 0.5f)), Palette.TrackSide);
+        }
+        float deckFoot = SlabMiddle - SlabHeight * 0.5f;
+        Parts.Part(node, "Deck", new Vector3(0f, deckFoot * 0.5f, 0f), Mesh.Box(new Vector3(width, -deckFoot, length - DeckGap)), Palette.TrackTop);
         foreach (var x in new[] { -1f, 1f })
         {
             Parts.Part(node, $"Stripe{x}", new Vector3(x * (width * 0.5f - 0.12f), 0.005f, 0f), Mesh.Box(new Vector3(0.1f, 0.02f, length - 0.4f)), Palette.TrackStripe);
         }
     }
+
+    /// <summary>How much wider than the deck the slab is, both sides together.</summary>
+    private const float SlabMargin = 0.3f;
+
+    private const float SlabHeight = 0.7f;
+
+    /// <summary>The slab's middle under the node: its top a little below the deck's.</summary>
+    private const float SlabMiddle = -0.4f;
+
+    /// <summary>How much shorter than its piece a deck is (the joint between two decks).</summary>
+    private const float DeckGap = 0.06f;
 
     /// <summary>A square corner piece centred on its node, with an arrow on its deck pointing where the track goes.</summary>
     public static void CornerPiece(ObjectTemplate node, float width, float length, float turnDegrees)
