@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Content;
 
 namespace Tavrin.Desktop.Tests;
@@ -7,14 +6,14 @@ namespace Tavrin.Desktop.Tests;
 /// The level editor in the real window (xdotool on a virtual display): a designer picks the burger
 /// row from the palette with a click, clicks on the track, saves with Ctrl+S, and the level file
 /// holds the new row where the game reads it; from the game, E opens the same editor and Ctrl+Q
-/// goes back to the game. Skipped without xvfb-run and xdotool.
+/// goes back to the game. Skipped without Xvfb and xdotool.
 /// </summary>
 public sealed class EditorWindowTests
 {
     [SkippableFact]
     public void A_burger_row_placed_with_the_mouse_and_saved_is_in_the_level_file()
     {
-        Skip.IfNot(HasTools, "no xvfb-run or no xdotool");
+        Skip.IfNot(HasTools, "no Xvfb or no xdotool");
         var (dir, content, before) = Prepare();
         // The palette's second button is the burger row; the straight first level crosses the view's middle.
         string output = Run(dir, $$"""
@@ -40,7 +39,7 @@ public sealed class EditorWindowTests
     [SkippableFact]
     public void E_in_the_game_edits_the_level_in_play_and_ctrl_q_goes_back_to_the_game()
     {
-        Skip.IfNot(HasTools, "no xvfb-run or no xdotool");
+        Skip.IfNot(HasTools, "no Xvfb or no xdotool");
         var (dir, content, before) = Prepare();
         // The game's window is widened to 1280x688 on this screen: the track crosses the view at 344.
         string output = Run(dir, $$"""
@@ -93,16 +92,9 @@ public sealed class EditorWindowTests
     {
         string script = Path.Combine(dir, "edit.sh");
         File.WriteAllText(script, "set -u\n" + body);
-        var start = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1366x768x24", "bash", script })
-        {
-            start.ArgumentList.Add(a);
-        }
-        using var process = Process.Start(start)!;
-        var stderr = process.StandardError.ReadToEndAsync();
-        string output = process.StandardOutput.ReadToEnd();
-        Assert.True(process.WaitForExit(120_000), "timed out");
-        return output + stderr.GetAwaiter().GetResult() + File.ReadAllText(Path.Combine(dir, "out.log"));
+        var (ended, output) = VirtualScreen.RunScript("1366x768", script);
+        Assert.True(ended, "timed out");
+        return output + File.ReadAllText(Path.Combine(dir, "out.log"));
     }
 
     private static void AssertOneRowAdded(string content, LevelDefinition before, string output)
