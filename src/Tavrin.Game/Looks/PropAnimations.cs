@@ -30,7 +30,9 @@ public static class PropAnimations
             .State("Die", new AnimationClip("Die", 1.0f)
                 .Track("Body", Key(0f), Key(0.25f, position: new Vector3(0f, 0.3f, 0f), rotation: Rx(-10f)), Key(0.8f, position: new Vector3(0f, 0.4f, -1.6f), rotation: Rx(-88f)), Key(1f, position: new Vector3(0f, 0.3f, -1.7f), rotation: Rx(-90f)))
                 .Track("Body/ShoulderL/ArmL", Key(0f), Key(1f, rotation: Rz(-150f)))
-                .Track("Body/ShoulderR/ArmR", Key(0f), Key(1f, rotation: Rz(150f))))
+                .Track("Body/ShoulderR/ArmR", Key(0f), Key(1f, rotation: Rz(150f)))
+                // The shadow slides under the falling body and stretches along it, so the body lies on the ground it shades.
+                .Track("Shadow", Key(0f, position: new Vector3(0f, 0.02f, 0f)), Key(0.8f, position: new Vector3(0f, 0.02f, -3.2f), scale: new Vector3(1.2f, 1f, 1.9f)), Key(1f, position: new Vector3(0f, 0.02f, -3.4f), scale: new Vector3(1.2f, 1f, 1.9f))))
             .State("Dance", new AnimationClip("Dance", 0.8f, loop: true)
                 .Track("Body", Key(0f), Key(0.2f, position: new Vector3(0f, 0.5f, 0f), rotation: new Vector3(0f, 20f, 6f)), Key(0.4f), Key(0.6f, position: new Vector3(0f, 0.5f, 0f), rotation: new Vector3(0f, -20f, -6f)), Key(0.8f))
                 .Track("Body/ShoulderL/ArmL", Key(0f, rotation: Rz(-160f)), Key(0.4f, rotation: Rz(-120f)), Key(0.8f, rotation: Rz(-160f)))

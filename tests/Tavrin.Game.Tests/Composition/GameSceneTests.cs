@@ -79,6 +79,8 @@ public sealed class GameSceneTests : IDisposable
             host.Advance(0.5f);
         }
         Assert.True(won() == 1, $"eaten {eaten()}, hits {hits()}, failed {failed()}, thrown {thrown()}");
+        // What the win earned: the throws of this level and the best zone among them.
+        Assert.Matches($"^BURGERS THROWN: {thrown()}\nBEST THROW: x[123]$", ui.Text(ResultScreenTemplate.WinName, "ResultDetail"));
     }
 
     [Fact]
@@ -214,6 +216,8 @@ public sealed class GameSceneTests : IDisposable
 
         Assert.Equal(0, eaten());
         Assert.True(ui.ScreenShown<FailScreen>());
+        // The screen says why: nothing to throw, so eat on the way.
+        Assert.Equal("NO BURGERS LEFT\nEAT MORE ON THE WAY", ui.Text(ResultScreenTemplate.FailName, "ResultDetail"));
     }
 
     private HeadlessHost Host(string contentDir) => new(GameScene.Build(contentDir), new HostOptions

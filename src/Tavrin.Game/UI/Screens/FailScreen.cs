@@ -11,6 +11,8 @@ public sealed class FailScreen : GameBaseScreen
 {
     private Button _restartButton = null!;
     private TextLabel _levelNumberText = null!;
+    private TextLabel _detailText = null!;
+    private LevelTally _tally = null!;
 
     protected override void Awake()
     {
@@ -19,6 +21,7 @@ public sealed class FailScreen : GameBaseScreen
         {
             Toogle(true);
             _levelNumberText.Text = "LEVEL " + (MainGameManager.Instance.CurrentPlayingLevelNumber + 1) + "\nFAILED!";
+            _detailText.Text = _tally.FailLines();
         }));
         _restartButton.OnClick.AddListener(() =>
         {

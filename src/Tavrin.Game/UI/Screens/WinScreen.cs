@@ -11,6 +11,8 @@ public sealed class WinScreen : GameBaseScreen
 {
     private Button _continueButton = null!;
     private TextLabel _levelNumberText = null!;
+    private TextLabel _detailText = null!;
+    private LevelTally _tally = null!;
 
     protected override void Awake()
     {
@@ -20,6 +22,7 @@ public sealed class WinScreen : GameBaseScreen
             Toogle(true);
             // The number of the level played: the saved index has already moved on to the next one.
             _levelNumberText.Text = "LEVEL " + (MainGameManager.Instance.CurrentPlayingLevelNumber + 1) + "\nCOMPLETED!";
+            _detailText.Text = _tally.WinLines();
         }));
         _continueButton.OnClick.AddListener(() =>
         {

@@ -30,8 +30,8 @@ public static class GameUiTemplate
         GameScreenTemplate.Add(canvas);
         BossFightTemplate.Add(canvas, zoneLabels);
         MenuTemplate.Add(canvas);
-        ResultScreenTemplate.AddWin(canvas);
-        ResultScreenTemplate.AddFail(canvas);
+        var win = ResultScreenTemplate.AddWin(canvas);
+        ResultScreenTemplate.AddFail(canvas, win);
         return canvas;
     }
 }
