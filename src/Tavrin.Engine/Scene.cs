@@ -210,6 +210,9 @@ public sealed partial class Scene
     /// <summary>Grows whenever an object gets another parent.</summary>
     internal long HierarchyVersion { get; private set; }
 
+    /// <summary>The copies of child lists that activation passes walk.</summary>
+    internal ChildSnapshots ChildSnapshots { get; } = new();
+
     internal void HierarchyChanged() => HierarchyVersion++;
 
     /// <summary>While true, changes are stamped but not noted (the physics writing its own poses back).</summary>

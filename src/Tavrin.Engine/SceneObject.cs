@@ -1,4 +1,3 @@
-using System.Buffers;
 
 namespace Tavrin.Engine;
 
@@ -290,10 +289,11 @@ public sealed class SceneObject
             }
             _components[i].ObjectActivated();
         }
-        var children = SnapshotChildren(out int count);
+        var children = Scene.ChildSnapshots;
+        int start = children.Take(Transform, out int count);
         try
         {
-            for (int i = 0; i < count; i++)
+            for (int i = start; i < start + count; i++)
             {
                 var child = children[i];
                 if (child.Parent == Transform && child.SceneObject.ActiveSelf)
@@ -304,7 +304,7 @@ public sealed class SceneObject
         }
         finally
         {
-            ArrayPool<Transform>.Shared.Return(children, clearArray: true);
+            children.Release(start);
         }
     }
 
@@ -324,38 +324,23 @@ public sealed class SceneObject
             }
             _components[i].ObjectDeactivated();
         }
-        var children = SnapshotChildren(out int count);
+        var children = Scene.ChildSnapshots;
+        int start = children.Take(Transform, out int count);
         try
         {
-            for (int i = 0; i < count; i++)
+            for (int i = start; i < start + count; i++)
             {
-                if (children[i].Parent == Transform)
+                var child = children[i];
+                if (child.Parent == Transform)
                 {
-                    children[i].SceneObject.RunDeactivation();
+                    child.SceneObject.RunDeactivation();
                 }
             }
         }
         finally
         {
-            ArrayPool<Transform>.Shared.Return(children, clearArray: true);
+            children.Release(start);
         }
-    }
-
-    /// <summary>
-    /// The children as they were when a callback pass began. A callback may re-parent a child: walking
-    /// the live list would then skip the sibling that moved into its place, leaving it active but never
-    /// created, or inactive but still running. A child that left has had its own pass from SetParent.
-    /// Pooled, so activation allocates nothing once warm.
-    /// </summary>
-    private Transform[] SnapshotChildren(out int count)
-    {
-        count = Transform.ChildCount;
-        var children = ArrayPool<Transform>.Shared.Rent(count);
-        for (int i = 0; i < count; i++)
-        {
-            children[i] = Transform.GetChild(i);
-        }
-        return children;
     }
 
     /// <summary>Marks the freshly built tree as part of the scene; activation follows separately.</summary>

@@ -328,6 +328,18 @@ public sealed partial class Animator : Component
             _layers[i].Enter(layer.DefaultState, 0f);
         }
         _receivers = new AnimationEventReceivers(SceneObject);
+        // Every event's receivers are found now, so that the first firing of each, which may fall in
+        // the middle of play, allocates nothing.
+        foreach (var layer in _compiled.Layers)
+        {
+            foreach (var state in layer.States)
+            {
+                foreach (var animationEvent in state.Clip.Events)
+                {
+                    _receivers.For(animationEvent.Operation);
+                }
+            }
+        }
         BindParts();
         return true;
     }

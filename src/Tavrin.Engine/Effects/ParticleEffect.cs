@@ -131,6 +131,9 @@ public sealed class ParticleEffect : Component
     protected override void OnEnable()
     {
         ComponentRegistry<ParticleEffect>.Of(Scene).Add(this);
+        // The particles' room is made when the effect starts running (a level's load), not at its
+        // first play, which falls in the middle of the run or the fight.
+        EnsureCapacity();
         if (Settings.PlayOnEnable)
         {
             Play();
@@ -228,6 +231,11 @@ public sealed class ParticleEffect : Component
             // A xorshift state of 0 would stay 0.
             _random = new XorShiftRandom(seed == 0 ? 0x9E3779B9u : seed);
         }
+        EnsureCapacity();
+    }
+
+    private void EnsureCapacity()
+    {
         int capacity = Math.Max(1, Settings.MaxParticles);
         if (_buffer is null || _buffer.Length != capacity)
         {

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
@@ -63,6 +65,19 @@ public sealed partial class PhysicsWorld : SceneModule, IDisposable
         _onEndCollide = OnEndCollide;
         PairTable.StartSmall(_world);
         FreeNodeStack.Reserve(_world);
+        WarmNarrowPhase();
+    }
+
+    /// <summary>
+    /// Jitter2 makes the working memory of its penetration search (about 37 KB) on a thread's first
+    /// use of it, which would otherwise be the first solid touch of a run, often a crate bursting in
+    /// mid-level. One search of two overlapping boxes here makes it with the world instead.
+    /// </summary>
+    private static void WarmNarrowPhase()
+    {
+        var box = new BoxShape(JVector.One);
+        NarrowPhase.MprEpa(box, box, JQuaternion.Identity, JQuaternion.Identity, JVector.Zero, new JVector(0.5f, 0f, 0f),
+            out _, out _, out _, out _);
     }
 
     /// <summary>Acceleration of every dynamic body that uses gravity. Default value: (0, -9.81, 0).</summary>

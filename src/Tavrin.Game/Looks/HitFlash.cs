@@ -17,7 +17,7 @@ public enum FlashCue
 /// <summary>
 /// Feedback for a hit: every part under its object is tinted towards <see cref="Colour"/> for
 /// <see cref="Duration"/> seconds. Looks only; the tint is a property block over the shared
-/// materials, so nothing is allocated per hit after the first.
+/// materials, made ready when the object wakes, so no hit allocates.
 /// </summary>
 /// <remarks>Listens to (owned): PlayerAttackedBoss, or PlayerReceivedDamage and BossAttackedPlayer.</remarks>
 public sealed class HitFlash : Component
@@ -38,6 +38,14 @@ public sealed class HitFlash : Component
     protected override void Awake()
     {
         SceneObject.GetComponentsInChildren(_renderers, includeInactive: true);
+        // Each part keeps the room for its override from now on, so the first hit in the fight
+        // allocates nothing.
+        _block.SetColor(Material.ColorId, Colour);
+        foreach (var renderer in _renderers)
+        {
+            renderer.SetPropertyBlock(_block);
+            renderer.SetPropertyBlock(null);
+        }
         if (Cue == FlashCue.BossHit)
         {
             Hub.PlayerAttackedBoss.Subscribe(Flash).AddTo(this);

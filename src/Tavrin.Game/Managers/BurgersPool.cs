@@ -78,7 +78,14 @@ public sealed class BurgersPool : Component
     /// <summary>True while at least one thrown burger is flying.</summary>
     public bool HaveActivatedBurgers() => _activatedBurgersDict.Count > 0;
 
-    private void TopUpBurgers() => _freeBurgers.TopUp(MainGameManager.Instance.GetPowerBarLimit());
+    private void TopUpBurgers()
+    {
+        int count = MainGameManager.Instance.GetPowerBarLimit();
+        _freeBurgers.TopUp(count);
+        // Room for every burger of a volley in flight and landing, so that no throw or hit allocates.
+        _activatedBurgersDict.EnsureCapacity(count);
+        _activatedBurgersInEndHitAnimationDict.EnsureCapacity(count);
+    }
 
     private AttackBurger CreateBurger() => Instantiate(_attackBurgerPrefab).GetComponent<AttackBurger>()
         ?? throw new InvalidOperationException($"the thrown-burger template '{_attackBurgerPrefab.Name}' has no AttackBurger on its root");
