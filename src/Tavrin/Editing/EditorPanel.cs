@@ -21,11 +21,16 @@ public sealed class EditorPanel(EditorText text)
     private static readonly Color Bad = new(255, 90, 90, 255);
 
     private readonly List<PanelRow> _rows = [];
+    private string? _typing;
+    private string _typed = "";
+    private Action<float>? _set;
+    private int _typingAt;
     private int _builtFor = -1;
 
     public EditorTool Tool { get; set; } = EditorTool.Select;
 
-    private sealed record PanelRow(string Label, string Value, Color Color, Action? Minus = null, Action? Plus = null, IReadOnlyList<(string, Action)>? Choices = null);
+    private sealed record PanelRow(string Label, string Value, Color Color, Action? Minus = null, Action? Plus = null, IReadOnlyList<(string, Action)>? Choices = null,
+        Action<float>? Set = null);
 
     /// <summary>Draws both columns over the window; a press of the mouse inside them is theirs (returns true).</summary>
     public bool Draw(LevelEditor editor, EditorLayout layout, int stateVersion, Func<IEnumerable<string>> extra, Vector2 mouse, bool pressed)
@@ -36,7 +41,7 @@ public sealed class EditorPanel(EditorText text)
             _builtFor = stateVersion;
             Build(editor, extra());
         }
-        used |= Panel(layout, mouse, pressed);
+        used |= Panel(editor, layout, mouse, pressed);
         return used;
     }
 
@@ -68,7 +73,7 @@ public sealed class EditorPanel(EditorText text)
         return used || (pressed && mouse.X < EditorLayout.PaletteWidth);
     }
 
-    private bool Panel(EditorLayout layout, Vector2 mouse, bool pressed)
+    private bool Panel(LevelEditor editor, EditorLayout layout, Vector2 mouse, bool pressed)
     {
         int left = layout.PanelLeft;
         Raylib.DrawRectangle(left, 0, EditorLayout.PanelWidth, layout.Height, Back);
@@ -101,9 +106,19 @@ public sealed class EditorPanel(EditorText text)
                     cx += w + 4;
                 }
             }
+            else if (row.Set is not null && row.Label == _typing)
+            {
+                Raylib.DrawRectangle((int)valueX - 4, y, 96, Row - 3, new Color(230, 235, 245, 255));
+                text.Draw(_typed + "|", valueX, y + 3, Size, new Color(20, 24, 36, 255));
+            }
             else if (row.Value.Length > 0)
             {
                 text.Draw(row.Value, valueX, y + 3, Size, row.Color);
+                if (row.Set is { } set && pressed && Raylib.CheckCollisionPointRec(mouse, new Rectangle(valueX - 4, y, 96, Row - 3)))
+                {
+                    // A click on a value types a new one: Enter sets it, Esc leaves it.
+                    clicked = () => { _typing = row.Label; _typed = ""; _set = set; _typingAt = editor.Version; };
+                }
             }
             if (row.Minus is not null)
             {
@@ -114,6 +129,40 @@ public sealed class EditorPanel(EditorText text)
         }
         clicked?.Invoke();
         return used;
+    }
+
+    /// <summary>A value being typed in: the keys are the panel's until Enter or Esc.</summary>
+    public bool Typing => _typing is not null;
+
+    /// <summary>Takes this frame's typed characters; Enter sets the value (when it reads as a number), Esc, a click elsewhere or a change of the rows leaves it.</summary>
+    public void Type(bool enter, bool escape, bool backspace)
+    {
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            if (c is >= '0' and <= '9' or '.' or '-' && _typed.Length < 12)
+            {
+                _typed += (char)c;
+            }
+        }
+        if (backspace && _typed.Length > 0)
+        {
+            _typed = _typed[..^1];
+        }
+        if (enter && float.TryParse(_typed, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) && float.IsFinite(value))
+        {
+            _set?.Invoke(value);
+        }
+        if (enter || escape)
+        {
+            StopTyping();
+        }
+    }
+
+    public void StopTyping()
+    {
+        _typing = null;
+        _set = null;
+        _typed = "";
     }
 
     private Action? Step(float x, float y, string label, Action action, Vector2 mouse, bool pressed)
@@ -127,6 +176,11 @@ public sealed class EditorPanel(EditorText text)
 
     private void Build(LevelEditor editor, IEnumerable<string> extra)
     {
+        if (editor.Version != _typingAt)
+        {
+            // The level or the selection changed under the value being typed.
+            StopTyping();
+        }
         _rows.Clear();
         _rows.Add(new PanelRow(editor.FileName + (editor.Unsaved ? "  * unsaved" : "  saved"), "", editor.Unsaved ? Color.Orange : Good));
         _rows.Add(new PanelRow(LayoutJson.ReadText(editor.Document.Root["name"]) ?? "", "", Color.White));
@@ -171,7 +225,8 @@ public sealed class EditorPanel(EditorText text)
         {
             _rows.Add(new PanelRow(label, Number(value), Color.White,
                 () => editor.SetValue(id, key, MathF.Max(min, Round(value - step))),
-                () => editor.SetValue(id, key, Round(value + step))));
+                () => editor.SetValue(id, key, Round(value + step)),
+                Set: typed => editor.SetValue(id, key, typed)));
         }
         switch (item.List)
         {
@@ -214,7 +269,8 @@ public sealed class EditorPanel(EditorText text)
             float value = LayoutJson.ReadNumber((root[section] as LayoutObject)?[key]) ?? 0f;
             _rows.Add(new PanelRow(label, Number(value), Color.White,
                 () => editor.SetLevelValue(section, key, MathF.Max(min, Round(value - step))),
-                () => editor.SetLevelValue(section, key, Round(value + step))));
+                () => editor.SetLevelValue(section, key, Round(value + step)),
+                Set: typed => editor.SetLevelValue(section, key, typed)));
         }
         string arrowKey = (root["limits"] as LayoutObject)?["multiplicationArrowSpeed"] is not null ? "multiplicationArrowSpeed" : "multiplicatonArrowSpeed";
         Value("rage bar limit", "limits", "weightRageBarLimit", 5f, 1f);

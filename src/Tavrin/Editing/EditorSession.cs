@@ -123,6 +123,17 @@ public sealed class EditorSession : IDisposable
             var e = _raw.MouseButtonEvent(i);
             _clicks.Add((e.Down, e.Position));
         }
+        if (_panel.Typing && !_asking)
+        {
+            _panel.Type(_raw.KeyPressed(KeyboardKey.Enter) || _raw.KeyPressed(KeyboardKey.KpEnter), _raw.KeyPressed(KeyboardKey.Escape),
+                _raw.KeyPressed(KeyboardKey.Backspace));
+            if (_clicks.Any(c => c.Down && layout.InView(c.At)))
+            {
+                _panel.StopTyping();
+            }
+            // The keys were the value's; the window's close still asks.
+            _keysHeld = !closing;
+        }
         bool done = _asking ? Question() : !_keysHeld && Keys(layout, closing);
         _keysHeld = false;
         if (_play is not null)
