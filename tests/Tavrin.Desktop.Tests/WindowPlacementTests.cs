@@ -24,9 +24,13 @@ public sealed class WindowPlacementTests
               echo "$1 $(xdotool getwindowgeometry "$w" | tr -d '\n' | sed 's/.*Position: \([0-9,]*\).*Geometry: \([0-9x]*\).*/\1 \2/')"
               if [ "$1" = first ]; then
                 xdotool windowmove "$w" 120 20; sleep 0.5
+                xdotool windowfocus --sync "$w"
+                # Each key held over a few frames: on a loaded machine a press and its release can
+                # otherwise fall into one frame, and the window never sees the key go down.
+                press() { for k in "$@"; do xdotool keydown "$k"; sleep 0.08; xdotool keyup "$k"; sleep 0.15; done; }
                 # The pause menu's settings: the volume a step down, the camera shake off.
-                xdotool key Escape; sleep 0.3; xdotool key Down Down Return; sleep 0.3
-                xdotool key Left; sleep 0.2; xdotool key Down Return; sleep 0.3
+                press Escape; sleep 0.3; press Down Down Return; sleep 0.3
+                press Left; sleep 0.2; press Down Return; sleep 0.3
               fi
               kill -TERM "$pid"; wait "$pid"; echo "$1 exit $?"
             }

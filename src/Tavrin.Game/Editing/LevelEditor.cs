@@ -186,13 +186,16 @@ public sealed class LevelEditor
         return id;
     }
 
-    /// <summary>Moves the selection <paramref name="delta"/> metres along the track (not before the start).</summary>
+    /// <summary>Moves the selection <paramref name="delta"/> metres along the track, together: a move
+    /// towards the start stops when the first of them reaches it, so the spaces between them stay.</summary>
     /// <remarks>Within a gesture <paramref name="delta"/> counts from where the gesture started.</remarks>
     public void Move(float delta, string? gesture = null)
     {
         var ids = _selection.ToList();
         Edit(doc =>
         {
+            float first = ids.Select(doc.Find).Where(f => f is not null).Select(f => LayoutJson.ReadNumber(f!.Value.Record["at"]) ?? 0f).DefaultIfEmpty(0f).Min();
+            delta = MathF.Max(delta, -first);
             foreach (int id in ids)
             {
                 if (doc.Find(id) is { } found)

@@ -105,6 +105,13 @@ public sealed class LevelEditorTests
         editor.Undo();
         editor.Delete();
         Assert.False(editor.CanRedo);
+
+        // Dragged past the start, the group stops with its first placement there and keeps its spaces.
+        editor.Undo();
+        editor.SelectAll([a.Id, b.Id]);
+        editor.Move(-10_000f, "drag");
+        editor.EndGesture();
+        Assert.Equal((0f, b.At - a.At), (editor.Items.Single(i => i.Id == a.Id).At, editor.Items.Single(i => i.Id == b.Id).At));
     }
 
     [Fact]
