@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.RegularExpressions;
 using Tavrin.Controls;
 using Tavrin.Engine.Hosting;
@@ -10,7 +9,7 @@ namespace Tavrin.Desktop.Tests;
 /// <summary>
 /// Clicks whose press and release reach the window together (xdotool sends them with no gap, as input
 /// tools, remote desktops and quick touchpad taps do) against the real window on a virtual display:
-/// the game gets both, in order, where each happened. Skipped without xvfb-run and xdotool.
+/// the game gets both, in order, where each happened. Skipped without Xvfb and xdotool.
 /// </summary>
 [Collection("Engine")]
 public sealed partial class ClickCaptureWindowTests
@@ -18,7 +17,7 @@ public sealed partial class ClickCaptureWindowTests
     [SkippableFact]
     public void A_click_with_no_gap_presses_the_play_button_and_a_quick_drag_lands_at_both_ends()
     {
-        Skip.IfNot(WindowSmokeTests.HasXvfb && File.Exists("/usr/bin/xdotool"), "no xvfb-run or no xdotool");
+        Skip.IfNot(WindowSmokeTests.HasXvfb && File.Exists("/usr/bin/xdotool"), "no Xvfb or no xdotool");
         var (playX, playY) = PlayButtonInWindow();
         string dir = Directory.CreateTempSubdirectory("tavrin-click").FullName;
         string script = Path.Combine(dir, "click.sh");
@@ -36,15 +35,8 @@ public sealed partial class ClickCaptureWindowTests
             kill -TERM "$pid"
             wait "$pid"; echo "exit $?" >> '{{dir}}/out.txt'
             """);
-        var start = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 540x960x24", "bash", script })
-        {
-            start.ArgumentList.Add(a);
-        }
-        using (var process = Process.Start(start)!)
-        {
-            Assert.True(process.WaitForExit(120_000), "timed out");
-        }
+        var (ended, _) = VirtualScreen.RunScript("540x960", script);
+        Assert.True(ended, "timed out");
         string output = File.ReadAllText(Path.Combine(dir, "out.txt"));
 
         var events = PointerLine().Matches(output).Select(m => $"{m.Groups[2].Value} {m.Groups[3].Value}").ToList();

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Content;
 
 namespace Tavrin.Desktop.Tests;
@@ -6,14 +5,14 @@ namespace Tavrin.Desktop.Tests;
 /// <summary>
 /// The level editor in the real window (xdotool on a virtual display): a designer picks the burger
 /// row from the palette with a click, clicks on the track, saves with Ctrl+S, and the level file
-/// holds the new row where the game reads it. Skipped without xvfb-run and xdotool.
+/// holds the new row where the game reads it. Skipped without Xvfb and xdotool.
 /// </summary>
 public sealed class EditorWindowTests
 {
     [SkippableFact]
     public void A_burger_row_placed_with_the_mouse_and_saved_is_in_the_level_file()
     {
-        Skip.IfNot(WindowSmokeTests.HasXvfb && File.Exists("/usr/bin/xdotool"), "no xvfb-run or no xdotool");
+        Skip.IfNot(WindowSmokeTests.HasXvfb && File.Exists("/usr/bin/xdotool"), "no Xvfb or no xdotool");
         string dir = Directory.CreateTempSubdirectory("tavrin-editor").FullName;
         string content = Path.Combine(dir, "content");
         string shipped = Path.Combine(Path.GetDirectoryName(WindowSmokeTests.ProgramPath())!, "content");
@@ -45,16 +44,9 @@ public sealed class EditorWindowTests
             kill -TERM "$pid"
             wait "$pid"; echo "exit $?"
             """);
-        var start = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1366x768x24", "bash", script })
-        {
-            start.ArgumentList.Add(a);
-        }
-        using var process = Process.Start(start)!;
-        var stderr = process.StandardError.ReadToEndAsync();
-        string output = process.StandardOutput.ReadToEnd();
-        Assert.True(process.WaitForExit(120_000), "timed out");
-        output += stderr.GetAwaiter().GetResult() + File.ReadAllText(log);
+        var (ended, output) = VirtualScreen.RunScript("1366x768", script);
+        Assert.True(ended, "timed out");
+        output += File.ReadAllText(log);
 
         Assert.Contains("exit 0", output);
         Assert.Contains("saved levels/level01.json", output);

@@ -24,7 +24,7 @@ public sealed class GameWindowTests
     [InlineData(420, "good")]
     public void The_interface_and_the_runner_are_drawn_where_the_game_has_them(int frames, string? bot)
     {
-        Skip.IfNot(WindowSmokeTests.HasDisplay || WindowSmokeTests.HasXvfb, "no display and no xvfb-run");
+        Skip.IfNot(WindowSmokeTests.HasDisplay || WindowSmokeTests.HasXvfb, "no display and no Xvfb");
         string dir = Directory.CreateTempSubdirectory("tavrin-game").FullName;
         string shot = Path.Combine(dir, "frame.png");
         var arguments = new List<string> { "--screenshot", shot, "--frames", frames.ToString(), "--data-dir", Path.Combine(dir, "window") };
@@ -58,7 +58,7 @@ public sealed class GameWindowTests
     [SkippableFact]
     public void Starting_at_a_level_leaves_the_save_file_as_it_was()
     {
-        Skip.IfNot(WindowSmokeTests.HasDisplay || WindowSmokeTests.HasXvfb, "no display and no xvfb-run");
+        Skip.IfNot(WindowSmokeTests.HasDisplay || WindowSmokeTests.HasXvfb, "no display and no Xvfb");
         string dir = Directory.CreateTempSubdirectory("tavrin-level").FullName;
         var (headless, headlessOutput) = WindowSmokeTests.RunProgram("--headless", "--autoplay", "good", "--levels", "1", "--data-dir", dir);
         Assert.True(headless == 0, headlessOutput);
@@ -77,7 +77,7 @@ public sealed class GameWindowTests
     [SkippableFact]
     public void Bad_content_ends_the_program_with_the_message_naming_the_file()
     {
-        Skip.IfNot(WindowSmokeTests.HasDisplay || WindowSmokeTests.HasXvfb, "no display and no xvfb-run");
+        Skip.IfNot(WindowSmokeTests.HasDisplay || WindowSmokeTests.HasXvfb, "no display and no Xvfb");
         string dir = Directory.CreateTempSubdirectory("tavrin-bad").FullName;
         string program = Path.GetDirectoryName(WindowSmokeTests.ProgramPath())!;
         string copy = Path.Combine(dir, "program");

@@ -1,11 +1,9 @@
-using System.Diagnostics;
-
 namespace Tavrin.Desktop.Tests;
 
 /// <summary>
 /// A designer's loop in the real window (xdotool on a virtual display): the game runs on a copy of
 /// the content; a good edit reloads the level, a broken one shows its fault over the running level,
-/// and the next good save reloads again. Skipped without xvfb-run and xdotool.
+/// and the next good save reloads again. Skipped without Xvfb and xdotool.
 /// </summary>
 public sealed class LiveReloadWindowTests
 {
@@ -14,7 +12,7 @@ public sealed class LiveReloadWindowTests
     [SkippableFact]
     public void Saving_a_level_reloads_it_in_the_window_and_a_broken_save_shows_its_fault_until_fixed()
     {
-        Skip.IfNot(HasTools, "no xvfb-run or no xdotool");
+        Skip.IfNot(HasTools, "no Xvfb or no xdotool");
         string dir = Directory.CreateTempSubdirectory("tavrin-reload").FullName;
         string content = Path.Combine(dir, "content");
         CopyFolder(Path.Combine(Path.GetDirectoryName(WindowSmokeTests.ProgramPath())!, "content"), content);
@@ -39,16 +37,9 @@ public sealed class LiveReloadWindowTests
             kill -TERM "$pid"
             wait "$pid"; echo "exit $?"
             """);
-        var start = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1366x768x24", "bash", script })
-        {
-            start.ArgumentList.Add(a);
-        }
-        using var process = Process.Start(start)!;
-        var stderr = process.StandardError.ReadToEndAsync();
-        string output = process.StandardOutput.ReadToEnd();
-        Assert.True(process.WaitForExit(120_000), "timed out");
-        output += stderr.GetAwaiter().GetResult() + File.ReadAllText(log);
+        var (ended, output) = VirtualScreen.RunScript("1366x768", script);
+        Assert.True(ended, "timed out");
+        output += File.ReadAllText(log);
 
         Assert.Contains("exit 0", output);
         Assert.DoesNotContain("never:", output);

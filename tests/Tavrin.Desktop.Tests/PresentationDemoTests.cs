@@ -6,7 +6,7 @@ public sealed class PresentationDemoTests
     [SkippableFact]
     public void The_presentation_demo_scene_draws_and_writes_a_screenshot()
     {
-        Skip.IfNot(WindowSmokeTests.HasDisplay || WindowSmokeTests.HasXvfb, "no display and no xvfb-run");
+        Skip.IfNot(WindowSmokeTests.HasDisplay || WindowSmokeTests.HasXvfb, "no display and no Xvfb");
         string dir = Directory.CreateTempSubdirectory("tavrin-demo").FullName;
         string shot = Path.Combine(dir, "demo.png");
 

@@ -1,10 +1,8 @@
-using System.Diagnostics;
-
 namespace Tavrin.Desktop.Tests;
 
 /// <summary>
 /// Presses the window's keys as a player would (xdotool on a virtual display): F11 and back, F12,
-/// then ends the program the way a desktop session does. Skipped without xvfb-run and xdotool.
+/// then ends the program the way a desktop session does. Skipped without Xvfb and xdotool.
 /// </summary>
 public sealed class WindowKeysTests
 {
@@ -13,7 +11,7 @@ public sealed class WindowKeysTests
     [SkippableFact]
     public void F11_goes_fullscreen_and_back_to_the_same_size_F12_saves_a_screenshot_and_closing_saves()
     {
-        Skip.IfNot(HasTools, "no xvfb-run or no xdotool");
+        Skip.IfNot(HasTools, "no Xvfb or no xdotool");
         string dir = Directory.CreateTempSubdirectory("tavrin-keys").FullName;
         string work = Directory.CreateDirectory(Path.Combine(dir, "work")).FullName;
         string script = Path.Combine(dir, "keys.sh");
@@ -33,16 +31,8 @@ public sealed class WindowKeysTests
             kill -TERM "$pid"
             wait "$pid"; echo "exit $?"
             """);
-        var start = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "bash", script })
-        {
-            start.ArgumentList.Add(a);
-        }
-        using var process = Process.Start(start)!;
-        var stderr = process.StandardError.ReadToEndAsync();
-        string output = process.StandardOutput.ReadToEnd();
-        Assert.True(process.WaitForExit(120_000), "timed out");
-        output += stderr.GetAwaiter().GetResult();
+        var (ended, output) = VirtualScreen.RunScript("1280x1024", script);
+        Assert.True(ended, "timed out");
 
         Assert.Contains("start 600x800", output);
         Assert.Contains("fullscreen 1280x1024", output);

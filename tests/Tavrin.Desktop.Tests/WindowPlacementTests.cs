@@ -1,17 +1,15 @@
-using System.Diagnostics;
-
 namespace Tavrin.Desktop.Tests;
 
 /// <summary>
 /// The window on a laptop-sized virtual display: it opens whole, as the largest portrait window that
-/// fits, and the next run opens it where the player left it, with the pause menu's settings as they were. Skipped without xvfb-run and xdotool.
+/// fits, and the next run opens it where the player left it, with the pause menu's settings as they were. Skipped without Xvfb and xdotool.
 /// </summary>
 public sealed class WindowPlacementTests
 {
     [SkippableFact]
     public void The_window_fits_a_1366x768_screen_and_opens_next_time_where_it_was_left_with_its_settings()
     {
-        Skip.IfNot(WindowSmokeTests.HasXvfb && File.Exists("/usr/bin/xdotool"), "no xvfb-run or no xdotool");
+        Skip.IfNot(WindowSmokeTests.HasXvfb && File.Exists("/usr/bin/xdotool"), "no Xvfb or no xdotool");
         string dir = Directory.CreateTempSubdirectory("tavrin-place").FullName;
         string script = Path.Combine(dir, "place.sh");
         File.WriteAllText(script, $$"""
@@ -38,16 +36,8 @@ public sealed class WindowPlacementTests
             run second
             tr -d ' \n' < '{{dir}}/desktop-settings.json'; echo
             """);
-        var start = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1366x768x24", "bash", script })
-        {
-            start.ArgumentList.Add(a);
-        }
-        using var process = Process.Start(start)!;
-        var stderr = process.StandardError.ReadToEndAsync();
-        string output = process.StandardOutput.ReadToEnd();
-        Assert.True(process.WaitForExit(120_000), "timed out");
-        output += stderr.GetAwaiter().GetResult();
+        var (ended, output) = VirtualScreen.RunScript("1366x768", script);
+        Assert.True(ended, "timed out");
 
         Assert.Contains("first 476,32 414x736", output);
         Assert.Contains("first exit 0", output);

@@ -4,7 +4,7 @@ namespace Tavrin.Desktop.Tests;
 
 /// <summary>
 /// Runs the real program in a window and reads back its screenshot. Needs a display: the one the
-/// session has, or a virtual one from xvfb-run; skipped when neither exists.
+/// session has, or a virtual one from Xvfb; skipped when neither exists.
 /// </summary>
 public sealed class WindowSmokeTests
 {
@@ -39,7 +39,7 @@ public sealed class WindowSmokeTests
 
     internal static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
-    internal static bool HasXvfb => File.Exists("/usr/bin/xvfb-run");
+    internal static bool HasXvfb => VirtualScreen.Available;
 
     /// <summary>A shell command printing the program's window id: found by its class, the application id,
     /// which is what a desktop entry matches it by; a window that never opens fails the script in a
@@ -52,19 +52,9 @@ public sealed class WindowSmokeTests
     /// <summary>Runs the program at <paramref name="program"/> (a tavrin.dll) with <paramref name="arguments"/>.</summary>
     internal static (int ExitCode, string Output) RunProgramAt(string program, params string[] arguments)
     {
-        var start = new ProcessStartInfo { RedirectStandardError = true, RedirectStandardOutput = true };
-        if (HasDisplay)
-        {
-            start.FileName = "dotnet";
-        }
-        else
-        {
-            start.FileName = "xvfb-run";
-            foreach (var a in new[] { "-a", "-s", "-screen 0 540x960x24", "dotnet" })
-            {
-                start.ArgumentList.Add(a);
-            }
-        }
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+        using var screen = HasDisplay ? null : VirtualScreen.Start("540x960");
+        screen?.Use(start);
         start.ArgumentList.Add(program);
         foreach (var a in arguments)
         {
@@ -84,7 +74,7 @@ public sealed class WindowSmokeTests
     [SkippableFact]
     public void The_window_opens_draws_the_game_scene_and_writes_a_screenshot()
     {
-        Skip.IfNot(HasDisplay || HasXvfb, "no display and no xvfb-run");
+        Skip.IfNot(HasDisplay || HasXvfb, "no display and no Xvfb");
         string dir = Directory.CreateTempSubdirectory("tavrin-shot").FullName;
         string shot = Path.Combine(dir, "game.png");
 
