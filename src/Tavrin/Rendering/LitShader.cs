@@ -83,11 +83,19 @@ public sealed class LitShader : IDisposable
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
             vec3 n = normalize(worldNormal(instanceTransform, vertexNormal));
-            vec3 l = normalize(-sunDirection);
+            // The sun's direction comes in unit length; the highlight's 32nd power is five squarings
+            // (software GL runs this for every vertex of every instance, and pow costs a log and an exp).
+            vec3 l = -sunDirection;
             float diffuse = max(dot(n, l), 0.0);
             vec3 v = normalize(viewPos - world.xyz);
             vec3 h = normalize(l + v);
-            float highlight = pow(max(dot(n, h), 0.0), 32.0) * 0.25 * diffuse;
+            float shine = max(dot(n, h), 0.0);
+            shine *= shine;
+            shine *= shine;
+            shine *= shine;
+            shine *= shine;
+            shine *= shine;
+            float highlight = shine * 0.25 * diffuse;
             float edge = 1.0 - abs(dot(n, v));
             float alpha = instanceColor.a + (1.0 - instanceColor.a) * rim * edge * edge * edge;
             fragColor = vec4(instanceColor.rgb * (ambient + sunColor * diffuse) + vec3(highlight), alpha);
