@@ -26,7 +26,7 @@ public static class EditCommand
     {
         var level = new Argument<string?>("LEVEL")
         {
-            Description = "The level to edit: its catalogue index (0 is the first) or its file name (level07 or level07.json)",
+            Description = "The level to edit: its catalogue index (0 is the first, shown as LEVEL 1 in the game) or its file name (level07 or level07.json)",
             Arity = ArgumentArity.ZeroOrOne,
         };
         var content = new Option<string>("--content")
