@@ -15,7 +15,8 @@ public sealed class EditorWindowTests
     {
         Skip.IfNot(HasTools, "no Xvfb or no xdotool");
         var (dir, content, before) = Prepare();
-        // The palette's second button is the burger row; the straight first level crosses the view's middle.
+        // The palette's second button is the burger row; the straight first level crosses the view's
+        // middle, at 344 in the 1280x688 the window is fitted to on this screen.
         string output = Run(dir, $$"""
             dotnet '{{WindowSmokeTests.ProgramPath()}}' edit level01 --content '{{content}}' --size 1280x720 --data-dir '{{dir}}' > '{{dir}}/out.log' 2>&1 &
             pid=$!
@@ -24,7 +25,7 @@ public sealed class EditorWindowTests
             xdotool windowfocus --sync "$w"
             xdotool mousemove --window "$w" 90 88 click 1
             sleep 0.3
-            xdotool mousemove --window "$w" 545 360 click 1
+            xdotool mousemove --window "$w" 545 344 click 1
             sleep 0.3
             xdotool key ctrl+s
             for i in $(seq 100); do grep -q 'saved levels/level01.json' '{{dir}}/out.log' && break; sleep 0.1; done
@@ -41,7 +42,7 @@ public sealed class EditorWindowTests
     {
         Skip.IfNot(HasTools, "no Xvfb or no xdotool");
         var (dir, content, before) = Prepare();
-        // The game's window is widened to 1280x688 on this screen: the track crosses the view at 344.
+        // The game's window is widened for the editor the same way.
         string output = Run(dir, $$"""
             dotnet '{{WindowSmokeTests.ProgramPath()}}' --content '{{content}}' --level 0 --data-dir '{{dir}}' > '{{dir}}/out.log' 2>&1 &
             pid=$!
