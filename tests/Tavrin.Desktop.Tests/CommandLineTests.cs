@@ -98,6 +98,7 @@ public sealed class CommandLineTests
     [InlineData("edit --new ../out --content CONTENT", 1, "plain name")]
     [InlineData("edit --new meadow --place 40 --content CONTENT", 1, "from 0 (first)")]
     [InlineData("edit 3 --content CONTENT", 3, "no display")]
+    [InlineData("edit --new meadow --content CONTENT", 3, "no display")]
     public void Edit_refuses_what_it_cannot_open_before_a_window_and_changes_nothing(string command, int code, string expected)
     {
         string shipped = Path.Combine(Path.GetDirectoryName(WindowSmokeTests.ProgramPath())!, "content");

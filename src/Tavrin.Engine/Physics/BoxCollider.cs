@@ -42,6 +42,12 @@ public sealed class BoxCollider : Collider
                 }
                 value = usable;
             }
+            // Game code sets a size every step (a mouth reaching over the head): the same size again
+            // changes nothing and must not cost a re-placing of the shape.
+            if (_size == value)
+            {
+                return;
+            }
             _size = value;
             GeometryChanged();
         }

@@ -78,6 +78,10 @@ public abstract class Collider : Component
             {
                 throw new ArgumentException($"{this}: centre {value} is not a finite vector", nameof(value));
             }
+            if (_center == value)
+            {
+                return;
+            }
             _center = value;
             GeometryChanged();
         }

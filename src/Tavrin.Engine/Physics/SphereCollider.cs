@@ -19,6 +19,10 @@ public sealed class SphereCollider : Collider
             {
                 throw new ArgumentOutOfRangeException(nameof(value), $"{this}: sphere radius {value} must be a positive finite number");
             }
+            if (_radius == value)
+            {
+                return;
+            }
             _radius = value;
             GeometryChanged();
         }

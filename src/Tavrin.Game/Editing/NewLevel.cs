@@ -13,6 +13,29 @@ public static partial class NewLevel
     /// <summary>Creates the level; <paramref name="place"/> is its catalogue index (null: last). Returns its file name.</summary>
     public static string Create(string contentDir, string name, int? place)
     {
+        var (fileName, names) = Check(contentDir, name, place);
+        string levels = Path.Combine(contentDir, GameContent.LevelsFolder);
+        string path = Path.Combine(levels, fileName);
+        string first = ContentJson.ReadText(Path.Combine(levels, names[0]), $"{GameContent.LevelsFolder}/{names[0]}");
+        ContentFiles.WriteAtomically(path, LevelTemplate.Text(name, first));
+        try
+        {
+            ContentBaking.Bake(contentDir, [fileName]);
+        }
+        catch
+        {
+            File.Delete(path);
+            throw;
+        }
+
+        CatalogueEdit.Insert(contentDir, fileName, place);
+        return fileName;
+    }
+
+    /// <summary>What <see cref="Create"/> would refuse, refused without writing anything: the new file's
+    /// name and the catalogue as it stands.</summary>
+    public static (string FileName, IReadOnlyList<string> Catalogue) Check(string contentDir, string name, int? place)
+    {
         string catalogueShown = $"{GameContent.LevelsFolder}/{GameContent.CatalogueName}";
         if (!PlainName().IsMatch(name) || name.EndsWith(".track", StringComparison.Ordinal))
         {
@@ -32,20 +55,7 @@ public static partial class NewLevel
             throw new ContentError(catalogueShown, "levels", p.ToString(System.Globalization.CultureInfo.InvariantCulture),
                 $"a new level's place is from 0 (first) to {names.Count} (last)");
         }
-        string first = ContentJson.ReadText(Path.Combine(levels, names[0]), $"{GameContent.LevelsFolder}/{names[0]}");
-        ContentFiles.WriteAtomically(path, LevelTemplate.Text(name, first));
-        try
-        {
-            ContentBaking.Bake(contentDir, [fileName]);
-        }
-        catch
-        {
-            File.Delete(path);
-            throw;
-        }
-
-        CatalogueEdit.Insert(contentDir, fileName, place);
-        return fileName;
+        return (fileName, names);
     }
 
     [GeneratedRegex("^[A-Za-z0-9_-]+$")]

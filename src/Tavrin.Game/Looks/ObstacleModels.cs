@@ -31,8 +31,16 @@ public static class ObstacleModels
         Parts.Part(node, "Beam", new Vector3(0f, top + 0.2f, 0f), Mesh.Box(new Vector3(width + 0.6f, 0.22f, 0.3f)), Palette.Post);
         // See-through, so that the camera following the runner under it still shows what comes next.
         Stripes(node, "Wall", new Vector3(0f, bottom + GateHeight * 0.5f, 0f), width, GateHeight, 0.24f, 5, alpha: 0.72f);
-        Parts.Part(node, "Sign", new Vector3(0f, bottom + GateHeight * 0.5f, -0.16f), Mesh.Cylinder(0.9f, 0.05f), Palette.DangerLight.WithAlpha(0.85f), new Vector3(90f, 0f, 0f));
-        Parts.Part(node, "SignBar", new Vector3(0f, bottom + GateHeight * 0.5f, -0.2f), Mesh.Box(new Vector3(0.6f, 0.16f, 0.04f)), Palette.Danger);
+        // A duck sign, not a no-entry one: two chevrons pointing down to the gap under the wall,
+        // and the wall's lower edge picked out, so it reads as something to pass under.
+        Parts.Part(node, "Sign", new Vector3(0f, bottom + GateHeight * 0.55f, -0.16f), Mesh.Cylinder(1.0f, 0.05f), Palette.DangerLight.WithAlpha(0.92f), new Vector3(90f, 0f, 0f));
+        for (int i = 0; i < 2; i++)
+        {
+            float y = bottom + GateHeight * 0.55f + 0.16f - i * 0.3f;
+            Parts.Part(node, $"Chevron{i}L", new Vector3(-0.13f, y, -0.2f), Mesh.Box(new Vector3(0.36f, 0.11f, 0.04f)), Palette.Danger, new Vector3(0f, 0f, -40f));
+            Parts.Part(node, $"Chevron{i}R", new Vector3(0.13f, y, -0.2f), Mesh.Box(new Vector3(0.36f, 0.11f, 0.04f)), Palette.Danger, new Vector3(0f, 0f, 40f));
+        }
+        Parts.Part(node, "Edge", new Vector3(0f, bottom + 0.05f, -0.14f), Mesh.Box(new Vector3(width, 0.1f, 0.04f)), Palette.Lamp);
         Lamps(node, width, top + 0.45f);
     }
 

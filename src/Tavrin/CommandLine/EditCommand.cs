@@ -26,7 +26,7 @@ public static class EditCommand
     {
         var level = new Argument<string?>("LEVEL")
         {
-            Description = "The level to edit: its catalogue index (0 is the first) or its file name (level07 or level07.json)",
+            Description = "The level to edit: its catalogue index (0 is the first, shown as LEVEL 1 in the game) or its file name (level07 or level07.json)",
             Arity = ArgumentArity.ZeroOrOne,
         };
         var content = new Option<string>("--content")
@@ -107,26 +107,33 @@ public static class EditCommand
         LevelEditor editor;
         try
         {
+            // Refused before the display is asked for; a new level is written only once there is a window for it.
+            LevelEditor? opened = null;
             if (newName is not null)
             {
-                level = NewLevel.Create(contentDir, newName, place);
-                Console.WriteLine($"tavrin edit: added {GameContent.LevelsFolder}/{level} to the catalogue");
+                NewLevel.Check(contentDir, newName, place);
             }
-            editor = LevelEditor.Open(contentDir, level!);
+            else
+            {
+                opened = LevelEditor.Open(contentDir, level!);
+            }
+            if (NoDisplay())
+            {
+                return 3;
+            }
+            if (newName is not null)
+            {
+                string created = NewLevel.Create(contentDir, newName, place);
+                Console.WriteLine($"tavrin edit: added {GameContent.LevelsFolder}/{created} to the catalogue");
+                opened = LevelEditor.Open(contentDir, created);
+            }
+            editor = opened!;
         }
         catch (ContentError e)
         {
             Console.Error.WriteLine($"tavrin edit: {e.Message}");
             return 1;
         }
-        if (OperatingSystem.IsLinux()
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-        {
-            Console.Error.WriteLine("tavrin edit: no display found (DISPLAY is not set). Run it on a desktop or under xvfb-run.");
-            return 3;
-        }
-
         string dataFolder = dataDir is { } d ? Path.GetFullPath(d) : Application.PersistentDataPath;
         string screenshots = Path.Combine(dataFolder, "Screenshots");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -164,5 +171,17 @@ public static class EditCommand
             renderer.Dispose();
             Raylib.CloseWindow();
         }
+    }
+
+    private static bool NoDisplay()
+    {
+        if (OperatingSystem.IsLinux()
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            Console.Error.WriteLine("tavrin edit: no display found (DISPLAY is not set). Run it on a desktop or under xvfb-run.");
+            return true;
+        }
+        return false;
     }
 }

@@ -36,7 +36,7 @@ public static class TavrinCommandLine
     };
     private static readonly Option<int?> Level = new("--level")
     {
-        Description = "Start at this level of the catalogue (0 is the first) without touching the save file",
+        Description = "Start at this level of the catalogue (0 is the first, shown as LEVEL 1) without touching the save file",
         HelpName = "N",
     };
     private static readonly Option<float?> At = new("--at")

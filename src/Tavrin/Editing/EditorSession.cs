@@ -282,6 +282,13 @@ public sealed class EditorSession : IDisposable
                 _panel.Tool = tool;
             }
         }
+        if ((Pressed(KeyboardKey.Comma) || Pressed(KeyboardKey.Period)) && _editor.Selection.Count > 0)
+        {
+            // A nudge along the track: a snap step, or 5 m with Shift.
+            float step = shift ? 5f : LevelEditor.Snap;
+            _pointer.Cancel(_editor);
+            _editor.Move(Pressed(KeyboardKey.Comma) ? -step : step);
+        }
         if (Pressed(KeyboardKey.Delete) || Pressed(KeyboardKey.Backspace))
         {
             _pointer.Cancel(_editor);

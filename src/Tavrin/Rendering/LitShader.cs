@@ -83,11 +83,19 @@ public sealed class LitShader : IDisposable
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
             vec3 n = normalize(worldNormal(instanceTransform, vertexNormal));
-            vec3 l = normalize(-sunDirection);
+            // The sun's direction comes in unit length; the highlight's 32nd power is five squarings
+            // (software GL runs this for every vertex of every instance, and pow costs a log and an exp).
+            vec3 l = -sunDirection;
             float diffuse = max(dot(n, l), 0.0);
             vec3 v = normalize(viewPos - world.xyz);
             vec3 h = normalize(l + v);
-            float highlight = pow(max(dot(n, h), 0.0), 32.0) * 0.25 * diffuse;
+            float shine = max(dot(n, h), 0.0);
+            shine *= shine;
+            shine *= shine;
+            shine *= shine;
+            shine *= shine;
+            shine *= shine;
+            float highlight = shine * 0.25 * diffuse;
             float edge = 1.0 - abs(dot(n, v));
             float alpha = instanceColor.a + (1.0 - instanceColor.a) * rim * edge * edge * edge;
             fragColor = vec4(instanceColor.rgb * (ambient + sunColor * diffuse) + vec3(highlight), alpha);
@@ -170,12 +178,6 @@ public sealed class LitShader : IDisposable
     public LitShader()
     {
         Plain = new LitProgram(VertexLitSource, VertexLitFragmentSource);
-        WithPoints = new LitProgram(VertexSource, FragmentSource.Replace("#if POINTS", "#if 1", StringComparison.Ordinal));
-        // The instance buffers bind attributes once, by location: both variants must agree.
-        if ((Plain.Position, Plain.Normal, Plain.Transform, Plain.Color) != (WithPoints.Position, WithPoints.Normal, WithPoints.Transform, WithPoints.Color))
-        {
-            throw new InvalidOperationException("the lit shader's variants placed their vertex attributes differently");
-        }
     }
 
     /// <summary>Where the fog starts and where it is complete, in metres from the eye.</summary>
@@ -183,7 +185,23 @@ public sealed class LitShader : IDisposable
 
     public LitProgram Plain { get; }
 
-    public LitProgram WithPoints { get; }
+    /// <summary>The per-pixel variant, compiled the first time a frame has a point light: the game's
+    /// scenes have none, and compiling it before the first frame only kept the window waiting.</summary>
+    public LitProgram WithPoints => _withPoints ??= CompileWithPoints();
+
+    private LitProgram? _withPoints;
+
+    private LitProgram CompileWithPoints()
+    {
+        var program = new LitProgram(VertexSource, FragmentSource.Replace("#if POINTS", "#if 1", StringComparison.Ordinal));
+        // The instance buffers bind attributes once, by location: both variants must agree.
+        if ((Plain.Position, Plain.Normal, Plain.Transform, Plain.Color) != (program.Position, program.Normal, program.Transform, program.Color))
+        {
+            program.Dispose();
+            throw new InvalidOperationException("the lit shader's variants placed their vertex attributes differently");
+        }
+        return program;
+    }
 
     /// <summary>The program for this frame's lights.</summary>
     public LitProgram Current => _count > 0 ? WithPoints : Plain;
@@ -242,6 +260,6 @@ public sealed class LitShader : IDisposable
     public void Dispose()
     {
         Plain.Dispose();
-        WithPoints.Dispose();
+        _withPoints?.Dispose();
     }
 }

@@ -38,8 +38,17 @@ public static unsafe class MeshBuilder
             {
                 int a = r * row + s;
                 int b = a + row;
-                // Counter-clockwise seen from outside.
-                Quad(indices, a, a + 1, b + 1, b);
+                // Counter-clockwise seen from outside. At a pole two corners of the quad are the
+                // pole itself: only its one real triangle is kept (software GL would carry the empty
+                // one through the vertex stage and the clipper before dropping it).
+                if (r > 0)
+                {
+                    Triangle(indices, a, a + 1, b + 1);
+                }
+                if (r < rings - 1)
+                {
+                    Triangle(indices, a, b + 1, b);
+                }
             }
         }
         return Upload(positions, normals, uvs, indices);
@@ -78,7 +87,12 @@ public static unsafe class MeshBuilder
             int t0 = b0 + 1;
             int b1 = b0 + 2;
             int t1 = b0 + 3;
-            Quad(indices, b0, t0, t1, b1);
+            // A cone's tip is one point: the side's triangle along it would have no area.
+            if (topRadius > 0f)
+            {
+                Triangle(indices, b0, t0, t1);
+            }
+            Triangle(indices, b0, t1, b1);
         }
         Cap(positions, normals, uvs, indices, slices, bottomRadius, -0.5f, down: true);
         if (topRadius > 0f)
@@ -115,12 +129,6 @@ public static unsafe class MeshBuilder
                 Triangle(indices, centre, a + 1, a);
             }
         }
-    }
-
-    private static void Quad(List<ushort> indices, int a, int b, int c, int d)
-    {
-        Triangle(indices, a, b, c);
-        Triangle(indices, a, c, d);
     }
 
     private static void Triangle(List<ushort> indices, int a, int b, int c)
