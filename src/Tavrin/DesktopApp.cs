@@ -73,6 +73,10 @@ public sealed class DesktopApp
         // Held for the window's life; where it cannot be had, the game plays on without saving and says so.
         using var guard = _options.Level is null && _replay is null ? DataFolderGuard.Open(_options.DataDir) : null;
         _busy = guard?.Busy == true;
+        if (guard is { Busy: false, Problem: null, Folder: { } held })
+        {
+            StartupProfile.Start(held);
+        }
         _dataFolder = guard?.Folder ?? DataFolderGuard.Locate(_options.DataDir) ?? Path.Combine(Path.GetTempPath(), "tavrin");
         _screenshots = Path.Combine(_dataFolder, "Screenshots");
         // Scripted runs open as the command line says and leave the player's settings alone, so
