@@ -13,14 +13,16 @@ public sealed class FailScreen : GameBaseScreen
     private TextLabel _levelNumberText = null!;
     private TextLabel _detailText = null!;
     private LevelTally _tally = null!;
+    private readonly LevelHeading _heading = new("FAILED!");
 
     protected override void Awake()
     {
         base.Awake();
+        _ltt.Add(Hub.LevelGenerationCompleted.Subscribe(_heading.Prepare));
         _ltt.Add(Hub.LevelFailed.Subscribe(() =>
         {
             Toogle(true);
-            _levelNumberText.Text = "LEVEL " + (MainGameManager.Instance.CurrentPlayingLevelNumber + 1) + "\nFAILED!";
+            _levelNumberText.Text = _heading.For(MainGameManager.Instance.CurrentPlayingLevelNumber);
             _detailText.Text = _tally.FailLines();
         }));
         _restartButton.OnClick.AddListener(() =>
