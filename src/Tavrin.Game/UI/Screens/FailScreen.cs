@@ -6,7 +6,7 @@ using Tavrin.Engine.UI;
 namespace UI.Screens;
 
 /// <summary>The result of a lost level, with the button that plays it again.</summary>
-/// <remarks>Listens to (destroy notifier): LevelFailed. Fires: LoadLevel (after hiding itself).</remarks>
+/// <remarks>Listens to (destroy notifier): LevelGenerationCompleted, LevelFailed. Fires: LoadLevel (after hiding itself).</remarks>
 public sealed class FailScreen : GameBaseScreen
 {
     private Button _restartButton = null!;

@@ -6,7 +6,7 @@ using Tavrin.Engine.UI;
 namespace UI.Screens;
 
 /// <summary>The result of a won level, with the button that loads the next one.</summary>
-/// <remarks>Listens to (destroy notifier): LevelComplete. Fires: LoadLevel (after hiding itself).</remarks>
+/// <remarks>Listens to (destroy notifier): LevelGenerationCompleted, LevelComplete. Fires: LoadLevel (after hiding itself).</remarks>
 public sealed class WinScreen : GameBaseScreen
 {
     private Button _continueButton = null!;
