@@ -29,6 +29,7 @@ public sealed class BoxWithBurgers : Obstacle, ICollisionEnterHandler
     protected override void Start()
     {
         base.Start();
+        LevelRoot()?.ReserveChildren(_burgers.Count);
         var colliders = new List<Collider>();
         foreach (var burger in _burgers)
         {
@@ -83,16 +84,22 @@ public sealed class BoxWithBurgers : Obstacle, ICollisionEnterHandler
     {
         _isBoxBurgersActivated = true;
         // The level's root, so that the released burgers are still destroyed with the level.
-        var levelRoot = Transform.Parent;
-        while (levelRoot?.Parent is not null)
-        {
-            levelRoot = levelRoot.Parent;
-        }
+        var levelRoot = LevelRoot();
         foreach (var burger in _burgers)
         {
             burger.SetActive(true);
             burger.Transform.SetParent(levelRoot, worldPositionStays: true);
         }
+    }
+
+    private Transform? LevelRoot()
+    {
+        var levelRoot = Transform.Parent;
+        while (levelRoot?.Parent is not null)
+        {
+            levelRoot = levelRoot.Parent;
+        }
+        return levelRoot;
     }
 
     private static System.Numerics.Vector3 MoveTowards(System.Numerics.Vector3 from, System.Numerics.Vector3 to, float maxStep)
