@@ -23,6 +23,23 @@ public sealed class BoxWithBurgers : Obstacle, ICollisionEnterHandler
 
     public bool IsBoxBurgersActivated => _isBoxBurgersActivated;
 
+    // The burgers lie inactive inside until the bump; their shapes are made with the level, so the
+    // burst on the track makes none. They are triggers: taking their shape ids early cannot reorder
+    // the contact solve.
+    protected override void Start()
+    {
+        base.Start();
+        var colliders = new List<Collider>();
+        foreach (var burger in _burgers)
+        {
+            burger.GetComponentsInChildren(colliders, includeInactive: true);
+            foreach (var collider in colliders)
+            {
+                collider.PrepareShape();
+            }
+        }
+    }
+
     public void OnCollisionEnter(Collision collision)
     {
         if (!collision.SceneObject.CompareTag(Tags.Player))
