@@ -1,4 +1,3 @@
-using System.Runtime.ExceptionServices;
 using Data;
 using Tavrin.Frames;
 
@@ -13,42 +12,22 @@ namespace Tavrin.Window;
 /// </summary>
 public sealed class DataFolderOpening
 {
-    private readonly Thread _thread;
-    private DataFolderGuard? _guard;
-    private ExceptionDispatchInfo? _failure;
+    private readonly StartupWork<DataFolderGuard> _work;
 
-    private DataFolderOpening(string? folder)
-    {
-        _thread = new Thread(() =>
-        {
-            try
-            {
-                _guard = DataFolderGuard.Open(folder);
-                if (_guard is { Busy: false, Problem: null, Folder: { } held })
-                {
-                    StartupProfile.Start(held);
-                }
-            }
-            catch (Exception e)
-            {
-                _failure = ExceptionDispatchInfo.Capture(e);
-            }
-        })
-        { IsBackground = true, Name = "data folder" };
-    }
+    private DataFolderOpening(StartupWork<DataFolderGuard> work) => _work = work;
 
     /// <param name="folder">The folder's full path; null: the user's data folder.</param>
-    public static DataFolderOpening Start(string? folder)
-    {
-        var opening = new DataFolderOpening(folder);
-        opening._thread.Start();
-        return opening;
-    }
+    public static DataFolderOpening Start(string? folder) => new(StartupWork<DataFolderGuard>.Start("data folder", () => Open(folder)));
 
-    public DataFolderGuard Wait()
+    public DataFolderGuard Wait() => _work.Wait();
+
+    private static DataFolderGuard Open(string? folder)
     {
-        _thread.Join();
-        _failure?.Throw();
-        return _guard!;
+        var guard = DataFolderGuard.Open(folder);
+        if (guard is { Busy: false, Problem: null, Folder: { } held })
+        {
+            StartupProfile.Start(held);
+        }
+        return guard;
     }
 }
