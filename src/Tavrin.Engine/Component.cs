@@ -126,6 +126,37 @@ public abstract class Component
         return Scene.Routines.Start(routine, this);
     }
 
+    /// <summary>
+    /// Makes a reusable handle for <paramref name="steps"/>, not running until
+    /// <see cref="StartRoutine(Routine)"/>. Every start calls the steps' <c>Reset</c>, which must
+    /// rewind them (a compiler-made iterator cannot: write the steps as a class); a stop disposes
+    /// them, and they must take a <c>Reset</c> after that.
+    /// </summary>
+    public Routine CreateRoutine(IEnumerator<WaitFor> steps)
+    {
+        ArgumentNullException.ThrowIfNull(steps);
+        return new Routine(steps, this, reusable: true);
+    }
+
+    /// <summary>
+    /// Starts a handle made by this component's <see cref="CreateRoutine"/> from its first step,
+    /// which runs inside this call; a routine still running is stopped first. Allocates nothing.
+    /// </summary>
+    public Routine StartRoutine(Routine routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        if (!routine.IsReusable || !ReferenceEquals(routine.Owner, this))
+        {
+            throw new ArgumentException($"only a routine made by CreateRoutine of this {GetType().Name} can be started again", nameof(routine));
+        }
+        if (IsDestroyed || !SceneObject.ActiveInHierarchy)
+        {
+            throw new InvalidOperationException($"cannot start a routine on {GetType().Name} of '{Name}': its object is not active");
+        }
+        Scene.Routines.Restart(routine);
+        return routine;
+    }
+
     /// <summary>Stops <paramref name="routine"/> if it is still running; null does nothing.</summary>
     public void StopRoutine(Routine? routine)
     {

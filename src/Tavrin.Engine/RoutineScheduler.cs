@@ -11,6 +11,10 @@ internal sealed class RoutineScheduler
     /// must not miss its frame by a rounding error.</summary>
     internal const float TimeTolerance = 1e-4f;
 
+    // Takes the old place of a reusable routine started again before the list was compacted: the
+    // phase loops index the list, so the place must stay, and a start always goes to the end.
+    private static readonly Routine Vacated = new(Enumerable.Empty<WaitFor>().GetEnumerator(), null, reusable: true);
+
     private readonly List<Routine> _routines = new();
     private readonly Scene _scene;
     private bool _inEndOfFrame;
@@ -22,9 +26,29 @@ internal sealed class RoutineScheduler
     public Routine Start(IEnumerator<WaitFor> steps, Component? owner)
     {
         var routine = new Routine(steps, owner);
+        routine.Listed = true;
         _routines.Add(routine);
         Step(routine);
         return routine;
+    }
+
+    /// <summary>Starts a reusable routine from its first step again; a running one is stopped first.</summary>
+    public void Restart(Routine routine)
+    {
+        if (routine.Stepping)
+        {
+            throw new InvalidOperationException("a step routine was started again from inside its own step");
+        }
+        Stop(routine);
+        routine.Steps.Reset();
+        routine.IsRunning = true;
+        if (routine.Listed)
+        {
+            _routines[_routines.IndexOf(routine)] = Vacated;
+        }
+        routine.Listed = true;
+        _routines.Add(routine);
+        Step(routine);
     }
 
     public void Stop(Routine routine)
@@ -124,13 +148,22 @@ internal sealed class RoutineScheduler
     }
 
     /// <summary>Drops finished routines (once per frame).</summary>
-    public void Compact() => _routines.RemoveAll(static r => !r.IsRunning);
+    public void Compact() => _routines.RemoveAll(static r =>
+    {
+        if (r.IsRunning)
+        {
+            return false;
+        }
+        r.Listed = false;
+        return true;
+    });
 
     public void StopAll()
     {
         for (int i = 0; i < _routines.Count; i++)
         {
             Stop(_routines[i]);
+            _routines[i].Listed = false;
         }
         _routines.Clear();
     }

@@ -24,6 +24,17 @@ public sealed class Transform
 
     public Transform GetChild(int index) => _children[index];
 
+    /// <summary>
+    /// Makes room for <paramref name="more"/> children beyond the room this transform already has,
+    /// so that objects moved under it later (released into the level in play) allocate nothing.
+    /// Calls add up: each holder of objects to release reserves its own.
+    /// </summary>
+    public void ReserveChildren(int more)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(more);
+        _children.Capacity = Math.Max(_children.Capacity, _children.Count) + more;
+    }
+
     /// <summary>Increases on every change of this transform's own local values or parent (not on
     /// changes of its parents). The values come from one counter per scene, so the largest version
     /// along a chain of parents grows whenever anything in that chain changes. The physics module uses

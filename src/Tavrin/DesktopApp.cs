@@ -70,10 +70,11 @@ public sealed class DesktopApp
         {
             flags |= ConfigFlags.VSyncHint;
         }
-        // Held for the window's life; where it cannot be had, the game plays on without saving and says so.
-        using var guard = _options.Level is null && _replay is null ? DataFolderGuard.Open(_options.DataDir) : null;
-        _busy = guard?.Busy == true;
-        _dataFolder = guard?.Folder ?? DataFolderGuard.Locate(_options.DataDir) ?? Path.Combine(Path.GetTempPath(), "tavrin");
+        string? folder = DataFolderGuard.Locate(_options.DataDir);
+        // Taken while the window opens, held for the window's life; where it cannot be had, the game
+        // plays on without saving and says so.
+        var opening = _options.Level is null && _replay is null ? DataFolderOpening.Start(folder) : null;
+        _dataFolder = folder ?? Path.Combine(Path.GetTempPath(), "tavrin");
         _screenshots = Path.Combine(_dataFolder, "Screenshots");
         // Scripted runs open as the command line says and leave the player's settings alone, so
         // their pictures and timings do not depend on how the last run's window was left.
@@ -87,6 +88,8 @@ public sealed class DesktopApp
         }
         Raylib.SetConfigFlags(flags);
         RaylibScreenshots.InitWindowIn(_screenshots, () => WindowBranding.InitWindow(_options.Width, _options.Height));
+        using var guard = opening?.Wait();
+        _busy = guard?.Busy == true;
         Raylib.SetWindowMinSize(135, 240);
         Raylib.SetExitKey(KeyboardKey.Null);
         ButtonCapture.Install();

@@ -35,6 +35,7 @@ public sealed class BadCommandLineTests
         ("--headless --autoplay nobody", "--autoplay needs one of"),
         ("--headless --autoplay good --levels abc", "--levels needs a whole number of 1 or more (got 'abc')"),
         ("--headless --autoplay good --levels 0", "--levels needs a whole number of 1 or more"),
+        ("--levels --headless --autoplay good", "--levels needs a whole number of 1 or more (got '--headless')"),
         ("--headless --autoplay good --fps abc", "--fps needs a whole number from 10 to 1000 (got 'abc')"),
         ("--headless --autoplay good --fps 5", "--fps needs a whole number from 10 to 1000"),
         ("--headless --autoplay good --screenshot a.png", "--screenshot is for the window"),

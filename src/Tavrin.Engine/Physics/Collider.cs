@@ -106,6 +106,13 @@ public abstract class Collider : Component
         return World is not null && World.RaycastCollider(this, ray, maxDistance, out hit);
     }
 
+    /// <summary>
+    /// Makes this collider's physics shape, and a static body for it, now, while its object may
+    /// still lie inactive: the object's first activation in play then makes neither. Nothing enters
+    /// the world's queries until the collider is enabled in an active object.
+    /// </summary>
+    public void PrepareShape() => Scene.GetOrAddModule<PhysicsWorld>().Prepare(this);
+
     /// <summary>Where the centre is in world space.</summary>
     internal Vector3 WorldCenter => Transform.TransformPoint(_center);
 

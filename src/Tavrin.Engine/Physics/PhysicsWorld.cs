@@ -445,6 +445,16 @@ public sealed partial class PhysicsWorld : SceneModule, IDisposable
         }
     }
 
+    /// <summary>Makes what <see cref="Home"/> would make for the collider, keeping it out of the world.</summary>
+    internal void Prepare(Collider collider)
+    {
+        collider.Shape ??= new ColliderShape(collider, collider.CreateInnerShape());
+        if (collider.StaticBody is null)
+        {
+            collider.ParkedStatic ??= _world.CreateRigidBody();
+        }
+    }
+
     /// <summary>Puts the collider's shape into the world, on its rigid body or on a static body of its own.</summary>
     private void Home(Collider collider)
     {

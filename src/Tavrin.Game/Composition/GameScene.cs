@@ -174,18 +174,18 @@ public static class GameScene
         return holder;
     }
 
-    public static ObjectTemplate Sun() => new ObjectTemplate("Sun") { Rotation = MathUtil.FromEulerDegrees(50f, 35f, 0f) }
+    public static ObjectTemplate Sun() => new ObjectTemplate("Sun") { Rotation = MathUtil.FromEulerDegrees(Palette.SunHeight, Palette.SunBearing, 0f) }
         .With<Light>(l =>
         {
             l.Type = LightType.Directional;
-            l.Color = new Color(1f, 0.96f, 0.88f);
+            l.Color = Palette.Sunlight;
             l.Intensity = 1.05f;
         });
 
     /// <summary>A lawn under everything, with darker stripes like a mown field.</summary>
     public static ObjectTemplate Lawn()
     {
-        var lawn = new ObjectTemplate("Lawn") { Position = new Vector3(0f, -0.7f, 120f) };
+        var lawn = new ObjectTemplate(LevelAtmosphere.LawnName) { Position = new Vector3(0f, -0.7f, 120f) };
         // The grass is laid in strips between the dark ones rather than as one plane under them:
         // software GL pays for every pixel it rasterises, hidden or not, and half the lawn was drawn
         // twice. Each grass strip runs a little under its neighbours, so no seam can open between them.

@@ -8,6 +8,7 @@ using SceneMap;
 using Tavrin.Engine;
 using Tavrin.Engine.Animation;
 using Tavrin.Engine.Physics;
+using Tavrin.Engine.Rendering;
 
 namespace Composition;
 
@@ -76,7 +77,15 @@ public sealed class LevelBuilder
             Crate(root, box, level.Track, n++);
         }
         FinishArea(root, level);
-        Scenery(root, level.Track);
+        Scenery(root, level.Track, level.Look?.Trees);
+        var look = level.Look;
+        root.With<LevelAtmosphere>(a =>
+        {
+            a.Sky = look?.Sky ?? Palette.Sky;
+            a.Grass = look?.Grass ?? Palette.Grass;
+            a.Sun = look?.Sun ?? Palette.Sunlight;
+            a.SunHeight = look?.SunHeight ?? Palette.SunHeight;
+        });
         return root;
     }
 
@@ -84,7 +93,7 @@ public sealed class LevelBuilder
     /// Trees and bushes along both sides, a few metres off the deck, wherever no other part of the
     /// track comes near (turning tracks run back alongside themselves).
     /// </summary>
-    private void Scenery(ObjectTemplate root, Track track)
+    private void Scenery(ObjectTemplate root, Track track, IReadOnlyList<Color>? leaves)
     {
         var scenery = root.Child("Scenery");
         int n = 0;
@@ -106,11 +115,11 @@ public sealed class LevelBuilder
                 node.Rotation = TrackPiece.Rotation(variant * 37f);
                 if (variant % 3 == 0)
                 {
-                    PropModels.Bush(node, variant);
+                    PropModels.Bush(node, variant, leaves);
                 }
                 else
                 {
-                    PropModels.Tree(node, variant);
+                    PropModels.Tree(node, variant, leaves);
                 }
             }
         }
@@ -354,7 +363,9 @@ public sealed class LevelBuilder
         var boss = root.Child("Boss");
         boss.Position = bossPos;
         boss.Rotation = TrackPiece.Rotation(180f);
-        PropModels.Boss(boss);
+        // A bigger boss is bigger all through: its reach, its box and where its missiles leave.
+        boss.Scale = new Vector3(level.Boss.Scale);
+        PropModels.Boss(boss, level.Boss.Colour);
         var spawn = boss.Child("MissileSpawn");
         spawn.Position = new Vector3(1.2f, 3.2f, 1.2f);
         boss.With<HitFlash>(f => f.Cue = FlashCue.BossHit);

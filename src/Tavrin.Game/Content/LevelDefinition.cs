@@ -12,7 +12,16 @@ public sealed record LevelDefinition(
     IReadOnlyList<ObstaclePlacement> Obstacles,
     IReadOnlyList<BoxPlacement> Boxes,
     TrampolinePlacement Trampoline,
-    BossPlacement Boss);
+    BossPlacement Boss,
+    LevelLook? Look = null);
+
+/// <summary>A level's setting; what is left out keeps the meadow's look.</summary>
+public sealed record LevelLook(
+    Tavrin.Engine.Rendering.Color? Sky,
+    Tavrin.Engine.Rendering.Color? Grass,
+    Tavrin.Engine.Rendering.Color? Sun,
+    float? SunHeight,
+    IReadOnlyList<Tavrin.Engine.Rendering.Color> Trees);
 
 /// <summary>A row of burgers; heights are shares of the neck's reach (0 resting head, 1 fully stretched).</summary>
 public sealed record BurgerRow(float At, int Count, float Spacing, float Height, float? Peak)
@@ -51,4 +60,5 @@ public sealed record BoxPlacement(float At, float Height, int Burgers);
 /// <summary>Metres from the finish line to the trampoline, and from the trampoline to the exit point.</summary>
 public sealed record TrampolinePlacement(float Distance, float ExitDistance);
 
-public sealed record BossPlacement(int Health, int AttackPower, float Distance);
+/// <summary>The boss: its fight's numbers, and its size and skin (none keeps the first levels' purple).</summary>
+public sealed record BossPlacement(int Health, int AttackPower, float Distance, float Scale = 1f, Tavrin.Engine.Rendering.Color? Colour = null);

@@ -45,6 +45,40 @@ public sealed class LevelFile
 
     [Description("The boss on its platform.")]
     public BossFile? Boss { get; init; }
+
+    [Optional]
+    [Description("How the level looks: its sky, lawn, trees and sun. Levels of one group share a look; without it the level has the first group's daytime meadow.")]
+    public LookFile? Look { get; init; }
+}
+
+/// <summary>A level's setting: colours as "#rrggbb", the sun's height for the time of day.</summary>
+public sealed class LookFile
+{
+    [Optional]
+    [TextLength(7)]
+    [Description("The sky and the fog the far track fades into, as \"#rrggbb\".")]
+    public string? Sky { get; init; }
+
+    [Optional]
+    [TextLength(7)]
+    [Description("The lawn around the track, as \"#rrggbb\"; its mown stripes are a shade darker.")]
+    public string? Grass { get; init; }
+
+    [Optional]
+    [TextLength(7)]
+    [Description("The sunlight's colour, as \"#rrggbb\": white at noon, warm at dusk.")]
+    public string? Sun { get; init; }
+
+    [Optional]
+    [Bounds(5, 90)]
+    [Description("The sun's height above the horizon in degrees: low for morning and evening, high at noon.")]
+    public float? SunHeight { get; init; }
+
+    [Optional]
+    [Items(1, 6)]
+    [TextLength(7)]
+    [Description("The colours of the trees' and bushes' leaves, as \"#rrggbb\", used in turn.")]
+    public List<string>? Trees { get; init; }
 }
 
 public sealed class LimitsFile
@@ -155,4 +189,14 @@ public sealed class BossFile
     [Bounds(0, 80, ExclusiveMin = true)]
     [Description("Metres from the landing point to the boss.")]
     public float? Distance { get; init; }
+
+    [Optional]
+    [Bounds(0.5, 2)]
+    [Description("The boss's size against the first levels' boss (1); its body and reach grow with it. Default 1.")]
+    public float? Scale { get; init; }
+
+    [Optional]
+    [TextLength(7)]
+    [Description("The boss's skin, as \"#rrggbb\". Default the first levels' purple.")]
+    public string? Colour { get; init; }
 }

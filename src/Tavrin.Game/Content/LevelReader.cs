@@ -35,7 +35,10 @@ public static class LevelReader
         var boss = new BossPlacement(
             check.Whole(bossFile.Health, "boss.health"),
             check.Whole(bossFile.AttackPower, "boss.attackPower"),
-            check.Number(bossFile.Distance, "boss.distance"));
+            check.Number(bossFile.Distance, "boss.distance"),
+            bossFile.Scale is null ? 1f : check.Number(bossFile.Scale, "boss.scale"),
+            ColourText.Optional(check, bossFile.Colour, "boss.colour"));
+        var look = Look(check, level.Look);
 
         var map = TrackMap.Parse(shown, level.Map);
         var placed = track(level.Map!, map);
@@ -85,7 +88,22 @@ public static class LevelReader
                 check.Whole(b.Burgers, $"{f}.burgers")));
         }
         return new LevelDefinition(fileName, check.Text(level.Name, "name") ?? Path.GetFileNameWithoutExtension(fileName), rage, power, arrow,
-            placed, burgers, obstacles, boxes, trampoline, boss);
+            placed, burgers, obstacles, boxes, trampoline, boss, look);
+    }
+
+    private static LevelLook? Look(FieldCheck check, LookFile? look)
+    {
+        if (look is null)
+        {
+            return null;
+        }
+        var trees = check.Items(look.Trees, "look.trees").Select((t, i) => ColourText.Parse(check, t, $"look.trees[{i}]", "look.trees")).ToList();
+        return new LevelLook(
+            ColourText.Optional(check, look.Sky, "look.sky"),
+            ColourText.Optional(check, look.Grass, "look.grass"),
+            ColourText.Optional(check, look.Sun, "look.sun"),
+            look.SunHeight is null ? null : check.Number(look.SunHeight, "look.sunHeight"),
+            trees);
     }
 
     // The field was first spelt without its second "i"; files of either spelling load, a file of both is refused.

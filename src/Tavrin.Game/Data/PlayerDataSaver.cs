@@ -239,7 +239,11 @@ public static class PlayerDataSaver
         }
         try
         {
-            Directory.CreateDirectory(DirPath);
+            // CreateDirectory answers with a new DirectoryInfo; the folder is there on every save but the first.
+            if (!Directory.Exists(DirPath))
+            {
+                Directory.CreateDirectory(DirPath);
+            }
             WriteFile();
         }
         catch (Exception e)

@@ -23,6 +23,24 @@ public sealed class BoxWithBurgers : Obstacle, ICollisionEnterHandler
 
     public bool IsBoxBurgersActivated => _isBoxBurgersActivated;
 
+    // The burgers lie inactive inside until the bump; their shapes are made with the level, so the
+    // burst on the track makes none. They are triggers: taking their shape ids early cannot reorder
+    // the contact solve.
+    protected override void Start()
+    {
+        base.Start();
+        LevelRoot()?.ReserveChildren(_burgers.Count);
+        var colliders = new List<Collider>();
+        foreach (var burger in _burgers)
+        {
+            burger.GetComponentsInChildren(colliders, includeInactive: true);
+            foreach (var collider in colliders)
+            {
+                collider.PrepareShape();
+            }
+        }
+    }
+
     public void OnCollisionEnter(Collision collision)
     {
         if (!collision.SceneObject.CompareTag(Tags.Player))
@@ -66,16 +84,22 @@ public sealed class BoxWithBurgers : Obstacle, ICollisionEnterHandler
     {
         _isBoxBurgersActivated = true;
         // The level's root, so that the released burgers are still destroyed with the level.
-        var levelRoot = Transform.Parent;
-        while (levelRoot?.Parent is not null)
-        {
-            levelRoot = levelRoot.Parent;
-        }
+        var levelRoot = LevelRoot();
         foreach (var burger in _burgers)
         {
             burger.SetActive(true);
             burger.Transform.SetParent(levelRoot, worldPositionStays: true);
         }
+    }
+
+    private Transform? LevelRoot()
+    {
+        var levelRoot = Transform.Parent;
+        while (levelRoot?.Parent is not null)
+        {
+            levelRoot = levelRoot.Parent;
+        }
+        return levelRoot;
     }
 
     private static System.Numerics.Vector3 MoveTowards(System.Numerics.Vector3 from, System.Numerics.Vector3 to, float maxStep)

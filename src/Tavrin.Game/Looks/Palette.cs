@@ -12,6 +12,14 @@ public static class Palette
     public static readonly Color Sky = Color.FromBytes(126, 204, 255);
     public static readonly Color Grass = Color.FromBytes(112, 206, 96);
     public static readonly Color GrassDark = Color.FromBytes(86, 178, 80);
+
+    /// <summary>The midday sun's colour, its height above the horizon and its bearing, in degrees.</summary>
+    public static readonly Color Sunlight = new(1f, 0.96f, 0.88f);
+    public const float SunHeight = 50f;
+    public const float SunBearing = 35f;
+
+    /// <summary>The mown stripes' shade of a lawn colour (the meadow's <see cref="GrassDark"/> from its <see cref="Grass"/>).</summary>
+    public static Color Shade(Color grass) => new(grass.R * 0.82f, grass.G * 0.86f, grass.B * 0.84f, grass.A);
     public static readonly Color Water = Color.FromBytes(70, 170, 235);
 
     public static readonly Color TrackTop = Color.FromBytes(255, 244, 222);

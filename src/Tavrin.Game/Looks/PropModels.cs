@@ -44,13 +44,15 @@ public static class PropModels
     }
 
     /// <summary>The boss: a big purple brute twice the runner's height, facing the node's forward, with a throwing arm.</summary>
-    public static void Boss(ObjectTemplate node)
+    public static void Boss(ObjectTemplate node, Color? skin = null)
     {
+        var boss = skin ?? Palette.Boss;
+        var belly = skin is { } s ? Color.Lerp(s, Color.White, 0.35f) : Palette.BossBelly;
         var body = Parts.Joint(node, "Body", Vector3.Zero);
-        Parts.Part(body, "Trunk", new Vector3(0f, 1.9f, 0f), Mesh.Capsule(2.0f, 2.6f), Palette.Boss);
-        Parts.Part(body, "Belly", new Vector3(0f, 1.7f, 0.55f), Mesh.Sphere(1.5f), Palette.BossBelly).Scale = new Vector3(1f, 1.1f, 0.6f);
+        Parts.Part(body, "Trunk", new Vector3(0f, 1.9f, 0f), Mesh.Capsule(2.0f, 2.6f), boss);
+        Parts.Part(body, "Belly", new Vector3(0f, 1.7f, 0.55f), Mesh.Sphere(1.5f), belly).Scale = new Vector3(1f, 1.1f, 0.6f);
         var head = Parts.Joint(body, "Head", new Vector3(0f, 3.55f, 0.1f));
-        Parts.Part(head, "Skull", Vector3.Zero, Mesh.Sphere(1.5f), Palette.Boss);
+        Parts.Part(head, "Skull", Vector3.Zero, Mesh.Sphere(1.5f), boss);
         foreach (var (side, x) in new[] { ("L", -1f), ("R", 1f) })
         {
             Parts.Part(head, "Horn" + side, new Vector3(0.5f * x, 0.75f, 0f), Mesh.Cone(0.36f, 0.7f), Palette.BossHorn, new Vector3(0f, 0f, -25f * x));
@@ -59,8 +61,8 @@ public static class PropModels
             Parts.Part(head, "Brow" + side, new Vector3(0.3f * x, 0.4f, 0.7f), Mesh.Box(new Vector3(0.42f, 0.1f, 0.1f)), Palette.Pupil, new Vector3(0f, 0f, 18f * x));
             var shoulder = Parts.Joint(body, "Shoulder" + side, new Vector3(1.15f * x, 2.7f, 0f));
             var arm = Parts.Joint(shoulder, "Arm" + side, Vector3.Zero);
-            Parts.Part(arm, "Upper", Vector3.Zero, Parts.Offset(Mesh.Capsule(0.55f, 1.6f), new Vector3(0f, -0.7f, 0f)), Palette.Boss);
-            Parts.Part(arm, "Fist", new Vector3(0f, -1.5f, 0f), Mesh.Sphere(0.7f), Palette.BossBelly);
+            Parts.Part(arm, "Upper", Vector3.Zero, Parts.Offset(Mesh.Capsule(0.55f, 1.6f), new Vector3(0f, -0.7f, 0f)), boss);
+            Parts.Part(arm, "Fist", new Vector3(0f, -1.5f, 0f), Mesh.Sphere(0.7f), belly);
             Parts.Part(body, "Foot" + side, new Vector3(0.55f * x, 0.25f, 0.2f), Mesh.Box(new Vector3(0.7f, 0.5f, 1.0f)), Palette.Pupil);
         }
         Parts.Part(head, "Mouth", new Vector3(0f, -0.35f, 0.66f), Mesh.Box(new Vector3(0.7f, 0.18f, 0.1f)), Palette.Pupil);
@@ -142,11 +144,12 @@ public static class PropModels
     }
 
     /// <summary>A round tree on the lawn, one of a few shapes and greens picked by <paramref name="variant"/>.</summary>
-    public static void Tree(ObjectTemplate node, int variant)
+    public static void Tree(ObjectTemplate node, int variant, IReadOnlyList<Color>? crowns = null)
     {
+        crowns = crowns is { Count: > 0 } ? crowns : Palette.TreeCrowns;
         float size = 1f + (variant % 3) * 0.25f;
         Parts.Part(node, "Trunk", new Vector3(0f, 0.9f * size, 0f), Mesh.Cylinder(0.35f * size, 1.8f * size), Palette.TreeTrunk);
-        var crown = Palette.TreeCrowns[variant % Palette.TreeCrowns.Length];
+        var crown = crowns[variant % crowns.Count];
         if (variant % 2 == 0)
         {
             Parts.Part(node, "Crown", new Vector3(0f, 2.6f * size, 0f), Mesh.Sphere(2.2f * size), crown);
@@ -159,9 +162,10 @@ public static class PropModels
     }
 
     /// <summary>A low bush with a few flowers.</summary>
-    public static void Bush(ObjectTemplate node, int variant)
+    public static void Bush(ObjectTemplate node, int variant, IReadOnlyList<Color>? leaves = null)
     {
-        Parts.Part(node, "Leaves", new Vector3(0f, 0.35f, 0f), Mesh.Sphere(1.1f), Palette.TreeCrowns[(variant + 1) % Palette.TreeCrowns.Length]).Scale = new Vector3(1.4f, 0.8f, 1.2f);
+        leaves = leaves is { Count: > 0 } ? leaves : Palette.TreeCrowns;
+        Parts.Part(node, "Leaves", new Vector3(0f, 0.35f, 0f), Mesh.Sphere(1.1f), leaves[(variant + 1) % leaves.Count]).Scale = new Vector3(1.4f, 0.8f, 1.2f);
         for (int i = 0; i < 3; i++)
         {
             float a = i * 2.1f + variant;

@@ -44,6 +44,7 @@ public sealed class PlayerMovement : Component
     private Vector3 _startSpawnPos;
     private float _speed;
     private Routine? _jump;
+    private Routine? _finishJump;
 
     /// <summary>The physics-step drive is on.</summary>
     public bool IfCanMove { get; private set; }
@@ -183,53 +184,99 @@ public sealed class PlayerMovement : Component
     private void StartFinishJump()
     {
         StopMovement();
-        _jump = StartRoutine(JumpCoroutine());
+        _finishJump ??= CreateRoutine(new FinishJump(this));
+        _jump = StartRoutine(_finishJump);
     }
 
     // Two quadratic arcs of one second of game time each, sampled once per frame; the body stays
-    // kinematic throughout and afterwards.
-    private IEnumerator<WaitFor> JumpCoroutine()
+    // kinematic throughout and afterwards. Written out as steps that rewind, so the one handle serves
+    // every level's jump.
+    private sealed class FinishJump(PlayerMovement runner) : IEnumerator<WaitFor>
     {
-        bool isSecondJump = false;
-        bool isJumpDownCalled = false;
-        float timeB = 0f;
+        private bool _started;
+        private bool _ended;
+        private bool _isSecondJump;
+        private bool _isJumpDownCalled;
+        private float _timeB;
+        private Vector3 _startPos;
+        private Vector3 _middlePos;
+        private Vector3 _endPos;
 
-        var startPos = Transform.Position;
-        var trampoline = Trampoline.Instance.GetTramplinePosition();
-        // The first arc ends 1 unit above the height the jump began at, whatever the trampoline's height.
-        var endPos = new Vector3(trampoline.X, startPos.Y + 1f, trampoline.Z);
-        var middlePos = ControlPoint(startPos, endPos);
-        _playerAnimation.PlayJumpUpAnimation();
+        public WaitFor Current => WaitFor.NextFrame;
 
-        while (timeB < 1f)
+        object System.Collections.IEnumerator.Current => Current;
+
+        public bool MoveNext()
+        {
+            if (_ended)
+            {
+                return false;
+            }
+            if (!_started)
+            {
+                Begin();
+            }
+            if (_timeB < 1f)
+            {
+                Sample();
+                return true;
+            }
+            _ended = true;
+            Hub.PlayerReachedBossPlatform.Fire();
+            return false;
+        }
+
+        public void Reset()
+        {
+            _started = false;
+            _ended = false;
+        }
+
+        public void Dispose()
+        {
+        }
+
+        private void Begin()
+        {
+            _started = true;
+            _isSecondJump = false;
+            _isJumpDownCalled = false;
+            _timeB = 0f;
+            _startPos = runner.Transform.Position;
+            var trampoline = Trampoline.Instance.GetTramplinePosition();
+            // The first arc ends 1 unit above the height the jump began at, whatever the trampoline's height.
+            _endPos = new Vector3(trampoline.X, _startPos.Y + 1f, trampoline.Z);
+            _middlePos = runner.ControlPoint(_startPos, _endPos);
+            runner._playerAnimation.PlayJumpUpAnimation();
+        }
+
+        // One frame of the arc; the caller waits a frame after each.
+        private void Sample()
         {
             // Frame time also in the first step, which runs inside the physics step that crossed the
             // finish line (where the delta would be the physics step's).
-            timeB += Time.FrameDeltaTime;
-            float t = Math.Clamp(timeB, 0f, 1f);
-            Transform.Position = Vector3.Lerp(Vector3.Lerp(startPos, middlePos, t), Vector3.Lerp(middlePos, endPos, t), t);
+            _timeB += runner.Time.FrameDeltaTime;
+            float t = Math.Clamp(_timeB, 0f, 1f);
+            runner.Transform.Position = Vector3.Lerp(Vector3.Lerp(_startPos, _middlePos, t), Vector3.Lerp(_middlePos, _endPos, t), t);
 
-            if (timeB >= 1f && !isSecondJump)
+            if (_timeB >= 1f && !_isSecondJump)
             {
                 var exit = Trampoline.Instance.GetTramplineExitPosition();
                 // Back down to the height the jump began at; the exit point's own height is not used.
-                endPos = new Vector3(exit.X, startPos.Y, exit.Z);
-                startPos = Transform.Position;
-                middlePos = ControlPoint(startPos, endPos);
-                timeB = 0f;
-                isSecondJump = true;
+                _endPos = new Vector3(exit.X, _startPos.Y, exit.Z);
+                _startPos = runner.Transform.Position;
+                _middlePos = runner.ControlPoint(_startPos, _endPos);
+                _timeB = 0f;
+                _isSecondJump = true;
                 Trampoline.Instance.PlayTrampolineAnim();
-                yield return WaitFor.NextFrame;
-                continue;
+                return;
             }
-            if (isSecondJump && timeB >= JumpDownTime && !isJumpDownCalled)
+            if (_isSecondJump && _timeB >= JumpDownTime && !_isJumpDownCalled)
             {
-                _playerAnimation.PlayJumpDownAnimation();
-                isJumpDownCalled = true;
+                runner._playerAnimation.PlayJumpDownAnimation();
+                _isJumpDownCalled = true;
             }
-            yield return WaitFor.NextFrame;
         }
-        Hub.PlayerReachedBossPlatform.Fire();
     }
 
     private Vector3 ControlPoint(Vector3 start, Vector3 end) =>

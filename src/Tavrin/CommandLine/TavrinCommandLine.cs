@@ -270,6 +270,12 @@ public static class TavrinCommandLine
     {
         try
         {
+            // The values first: an option that took the next option for its value ("--levels
+            // --headless") is named by its own parser, not by the mode that option would have set.
+            foreach (var option in (Option[])[.. HeadlessOnly, .. WindowOnly])
+            {
+                _ = command.GetResult(option)?.GetValueOrDefault<object?>();
+            }
             CheckModeOptions(command);
         }
         catch (InvalidOperationException)

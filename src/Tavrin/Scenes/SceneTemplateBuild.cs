@@ -1,5 +1,5 @@
-using System.Runtime.ExceptionServices;
 using Tavrin.Engine;
+using Tavrin.Frames;
 
 namespace Tavrin.Scenes;
 
@@ -11,37 +11,12 @@ namespace Tavrin.Scenes;
 /// </summary>
 public sealed class SceneTemplateBuild
 {
-    private readonly Thread _thread;
-    private SceneTemplate? _template;
-    private ExceptionDispatchInfo? _failure;
+    private readonly StartupWork<SceneTemplate> _work;
 
-    private SceneTemplateBuild(string name, string? contentDir, Composition.StartSpot? spot)
-    {
-        _thread = new Thread(() =>
-        {
-            try
-            {
-                _template = SceneCatalog.Build(name, contentDir, spot);
-            }
-            catch (Exception e)
-            {
-                _failure = ExceptionDispatchInfo.Capture(e);
-            }
-        })
-        { IsBackground = true, Name = "scene template" };
-    }
+    private SceneTemplateBuild(StartupWork<SceneTemplate> work) => _work = work;
 
-    public static SceneTemplateBuild Start(string name, string? contentDir, Composition.StartSpot? spot = null)
-    {
-        var build = new SceneTemplateBuild(name, contentDir, spot);
-        build._thread.Start();
-        return build;
-    }
+    public static SceneTemplateBuild Start(string name, string? contentDir, Composition.StartSpot? spot = null) =>
+        new(StartupWork<SceneTemplate>.Start("scene template", () => SceneCatalog.Build(name, contentDir, spot)));
 
-    public SceneTemplate Wait()
-    {
-        _thread.Join();
-        _failure?.Throw();
-        return _template!;
-    }
+    public SceneTemplate Wait() => _work.Wait();
 }

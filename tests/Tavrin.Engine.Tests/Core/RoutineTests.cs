@@ -171,4 +171,99 @@ public sealed class RoutineTests
         Assert.Equal(["step0", "step0", "end", "end"], log);
         host.Dispose();
     }
+
+    // Three steps that log with their name; Reset rewinds them, as a reusable routine's steps must.
+    private sealed class Rewinding(List<string> log, string name) : IEnumerator<WaitFor>
+    {
+        private readonly string[] _labels = [$"{name}0", $"{name}1", $"{name}2", $"{name}-stop"];
+        private int _step;
+
+        public WaitFor Current => WaitFor.NextFrame;
+
+        object System.Collections.IEnumerator.Current => Current;
+
+        public bool MoveNext()
+        {
+            if (_step == 3)
+            {
+                return false;
+            }
+            log.Add(_labels[_step++]);
+            return true;
+        }
+
+        public void Reset() => _step = 0;
+
+        public void Dispose() => log.Add(_labels[3]);
+    }
+
+    public static TheoryData<string, string[]> Restarts => new()
+    {
+        // when the reusable routine is started again, then what two more frames log
+        { "after-it-ended", ["a0", "a1", "a2", "a-stop", "a0", "a1", "a2"] },
+        { "while-running", ["a0", "a-stop", "a0", "a1", "a2"] },
+        // Stopped and started again before the list was compacted: it resumes once a frame, after
+        // the routine started in between (starts keep their order).
+        { "stopped-then-started-in-one-frame", ["a0", "a-stop", "b0", "a0", "b1", "a1", "b2", "a2"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Restarts))]
+    public void A_reusable_routine_started_again_runs_from_its_first_step(string when, string[] expected)
+    {
+        var (host, probe) = Setup();
+        using var _ = host;
+        var log = new List<string>();
+        var routine = probe.CreateRoutine(new Rewinding(log, "a"));
+        Assert.False(routine.IsRunning);
+        Assert.Same(routine, probe.StartRoutine(routine));
+        if (when == "after-it-ended")
+        {
+            host.Step(3);
+            Assert.False(routine.IsRunning);
+        }
+        else if (when == "stopped-then-started-in-one-frame")
+        {
+            probe.StopRoutine(routine);
+            probe.StartRoutine(new Rewinding(log, "b"));
+        }
+        probe.StartRoutine(routine);
+        host.Step(2);
+        Assert.Equal(expected, log);
+        Assert.True(routine.IsRunning);
+        host.Step(2);
+        Assert.False(routine.IsRunning);
+    }
+
+    [Fact]
+    public void Starting_a_reusable_routine_again_allocates_nothing()
+    {
+        var (host, probe) = Setup();
+        using var _ = host;
+        var log = new List<string>(64);
+        var routine = probe.CreateRoutine(new Rewinding(log, "a"));
+        probe.StartRoutine(routine);
+        host.Step(4);
+        log.Clear();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        probe.StartRoutine(routine);
+        host.Step(4);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void Only_the_maker_can_start_a_reusable_routine_and_a_used_iterator_cannot_be_started_again()
+    {
+        var host = new HeadlessHost(new SceneTemplate().Add(new ObjectTemplate("R").With<Probe>()).Add(new ObjectTemplate("Other").With<Probe>()));
+        using var _ = host;
+        var probe = host.Scene.Roots[0].GetComponent<Probe>()!;
+        var other = host.Scene.Roots[1].GetComponent<Probe>()!;
+        var log = new List<string>();
+        Assert.Throws<ArgumentException>(() => other.StartRoutine(probe.CreateRoutine(new Rewinding(log, "a"))));
+        Assert.Throws<ArgumentException>(() => probe.StartRoutine(probe.StartRoutine(Steps(log, WaitFor.NextFrame, 1))));
+        // A compiler-made iterator cannot rewind: the start says so and nothing is left running.
+        var iterator = probe.CreateRoutine(Steps(log, WaitFor.NextFrame, 1));
+        Assert.Throws<NotSupportedException>(() => probe.StartRoutine(iterator));
+        Assert.False(iterator.IsRunning);
+    }
 }

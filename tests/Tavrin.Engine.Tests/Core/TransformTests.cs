@@ -30,4 +30,32 @@ public sealed class TransformTests
         Assert.Equal(expected.X, back.X, 4);
         Assert.NotEqual(t.InverseTransformDirection(world).Length(), back.Length(), 2);
     }
+
+    [Fact]
+    public void Reserved_children_move_in_without_allocating_and_reservations_add_up()
+    {
+        var scene = new SceneTemplate().Add(new ObjectTemplate("Level"));
+        for (int i = 0; i < 12; i++)
+        {
+            scene.Add(new ObjectTemplate($"Loose{i}"));
+        }
+        using var host = new Hosting.HeadlessHost(scene);
+        var level = host.Scene.Find("Level")!.Transform;
+        var loose = new List<Transform>();
+        for (int i = 0; i < 12; i++)
+        {
+            loose.Add(host.Scene.Find($"Loose{i}")!.Transform);
+        }
+        // Two holders of five and seven, as two crates reserve for their burgers.
+        level.ReserveChildren(5);
+        level.ReserveChildren(7);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var t in loose)
+        {
+            t.SetParent(level, worldPositionStays: true);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(loose, level.Children);
+        Assert.Throws<ArgumentOutOfRangeException>(() => level.ReserveChildren(-1));
+    }
 }

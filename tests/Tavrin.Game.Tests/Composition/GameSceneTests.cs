@@ -150,6 +150,35 @@ public sealed class GameSceneTests : IDisposable
     }
 
     [Fact]
+    public void A_hit_that_lets_go_of_a_held_finger_asks_for_a_new_press_once_the_runner_is_past_the_bar()
+    {
+        using var content = new ContentFolder();
+        using var host = Host(content.Dir);
+        var hits = Count(Hub.PlayerReceivedDamage);
+        var prompt = host.Scene.FindComponent<HoldPrompt>(includeInactive: true)!;
+        var ui = new UiDriver(host);
+        host.Step();
+        ui.Click(MenuTemplate.PlayButton);
+        var playArea = new Vector2(Screen.Width * 0.5f, Screen.Height * 0.6f);
+        host.PointerDown(0, playArea);
+
+        StepUntil(host, () => hits() > 0, seconds: 20);
+        // Not at once: a press now would lift the neck into the same bar.
+        host.Advance(0.2f);
+        Assert.False(prompt.Showing);
+        // A fully stretched neck has not sunk far enough when the knock-back ends, so the runner may
+        // take the bar again on the way back; the prompt waits until it is past.
+        StepUntil(host, () => prompt.Showing, seconds: 4);
+        Assert.True(ui.Shown("HoldPromptBack"));
+
+        host.PointerUp(0, playArea);
+        host.PointerDown(0, playArea);
+        host.Step();
+        Assert.False(prompt.Showing);
+        host.PointerUp(0, playArea);
+    }
+
+    [Fact]
     public void A_level_loaded_while_the_runner_is_turned_puts_it_back_at_the_start_facing_forward()
     {
         using var content = new ContentFolder();

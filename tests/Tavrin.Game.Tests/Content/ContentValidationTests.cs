@@ -28,6 +28,9 @@ public class ContentValidationTests
         { "a text where a number belongs", "tuning.json", "runner.defaultSpeed", "\"fast\"" },
         { "a fraction where a whole number belongs", "tuning.json", "game.maxEatenBurgersLimit", "30.5" },
         { "a number where the map belongs", "levels/b.json", "map", "7" },
+        { "a colour without its hash", "levels/b.json", "look.sky", "\"8c7ac4\"" },
+        { "a tree colour that is no colour", "levels/b.json", "look.trees[1]", "\"#00ggff\"" },
+        { "a boss three times the size", "levels/b.json", "boss.scale", "3" },
     };
 
     [Theory]
@@ -53,6 +56,28 @@ public class ContentValidationTests
 
         Assert.Equal(3, loaded.Levels.Count);
         Assert.Equal(8, loaded.Levels[1].Track.Pieces.Count);
+    }
+
+    [Fact]
+    public void A_look_and_a_boss_of_its_own_load_as_written_and_a_level_without_keeps_the_meadow()
+    {
+        using var content = new ContentFolder();
+        var level = content.Read("levels/b.json");
+        level["look"] = JsonNode.Parse("""{ "sky": "#8c7ac4", "sunHeight": 12, "trees": ["#2f7f5a", "#FF9A64"] }""");
+        level["boss"]!["scale"] = 1.3;
+        level["boss"]!["colour"] = "#3a3448";
+        content.Write("levels/b.json", level);
+
+        var loaded = GameContent.Load(content.Dir);
+
+        var look = loaded.Levels[1].Look!;
+        Assert.Equal(Tavrin.Engine.Rendering.Color.FromBytes(140, 122, 196), look.Sky);
+        Assert.Null(look.Grass);
+        Assert.Equal(12f, look.SunHeight);
+        Assert.Equal([Tavrin.Engine.Rendering.Color.FromBytes(47, 127, 90), Tavrin.Engine.Rendering.Color.FromBytes(255, 154, 100)], look.Trees);
+        Assert.Equal((1.3f, Tavrin.Engine.Rendering.Color.FromBytes(58, 52, 72)), (loaded.Levels[1].Boss.Scale, loaded.Levels[1].Boss.Colour!.Value));
+        Assert.Null(loaded.Levels[0].Look);
+        Assert.Equal((1f, (Tavrin.Engine.Rendering.Color?)null), (loaded.Levels[0].Boss.Scale, loaded.Levels[0].Boss.Colour));
     }
 
     private static void Break(ContentFolder content, string brokenCase)
@@ -130,6 +155,15 @@ public class ContentValidationTests
                 return;
             case "a number where the map belongs":
                 level["map"] = 7;
+                break;
+            case "a colour without its hash":
+                level["look"] = new JsonObject { ["sky"] = "8c7ac4" };
+                break;
+            case "a tree colour that is no colour":
+                level["look"] = new JsonObject { ["trees"] = new JsonArray("#2f7f5a", "#00ggff") };
+                break;
+            case "a boss three times the size":
+                level["boss"]!["scale"] = 3;
                 break;
             default:
                 throw new ArgumentException(brokenCase);
