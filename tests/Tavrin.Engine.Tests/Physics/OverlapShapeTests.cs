@@ -42,4 +42,40 @@ public sealed class OverlapShapeTests
 
         Assert.Equal(touching ? ["Zone"] : [], host.Log("Probe").Triggers);
     }
+
+    // A 2 m trigger arm reaching out along x from a kinematic body, and a small box 1.5 m out where the
+    // arm points once turned a quarter about the vertical. The arm is turned, back and again, either by
+    // its own object or by the body's: each turn must move the shape, the turn back too.
+    [Theory]
+    [InlineData("Arm")]
+    [InlineData("Body")]
+    public void A_turned_collider_on_a_body_reaches_where_it_points(string turned)
+    {
+        var quarter = MathUtil.FromEulerDegrees(0f, 90f, 0f);
+        var body = new ObjectTemplate("Body").With<Rigidbody>(rb => rb.IsKinematic = true);
+        body.AddChild(new ObjectTemplate("Arm")
+            .With<BoxCollider>(c =>
+            {
+                c.Size = new Vector3(2f, 0.2f, 0.2f);
+                c.Center = new Vector3(1f, 0f, 0f);
+                c.IsTrigger = true;
+            })
+            .With<ContactLog>());
+        var probe = Box("Probe", Vector3.Transform(new Vector3(1.5f, 0f, 0f), quarter), new Vector3(0.3f));
+        using var host = Host(body, probe);
+        var turning = host.Scene.Find(turned)!.Transform;
+        var log = host.Log("Arm");
+
+        host.Step();
+        Assert.Empty(log.Triggers);
+        turning.LocalRotation = quarter;
+        host.Step();
+        Assert.Equal(["Probe"], log.Triggers);
+        turning.LocalRotation = Quaternion.Identity;
+        host.Step(2);
+        turning.LocalRotation = quarter;
+        host.Step();
+
+        Assert.Equal(["Probe", "Probe"], log.Triggers);
+    }
 }
