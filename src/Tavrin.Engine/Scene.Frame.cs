@@ -46,6 +46,10 @@ public sealed partial class Scene
 
         Routines.ResumeEndOfFrame();
         ApplyDestructions();
+        for (int i = 0; i < _modules.Count; i++)
+        {
+            _modules[i].AfterDestructions();
+        }
         Routines.Compact();
         if (_destroyedSinceCompact)
         {

@@ -31,6 +31,12 @@ public abstract class SceneModule
     {
     }
 
+    /// <summary>Once per frame, last, after the frame's destructions: work that would otherwise fall to
+    /// the next frame's first fixed step.</summary>
+    protected internal virtual void AfterDestructions()
+    {
+    }
+
     /// <summary>When an object is destroyed, before it is detached from the scene.</summary>
     protected internal virtual void ObjectDestroyed(SceneObject sceneObject)
     {

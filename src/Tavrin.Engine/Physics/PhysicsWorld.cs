@@ -25,6 +25,8 @@ public sealed partial class PhysicsWorld : SceneModule, IDisposable
     // bodies whose forces were applied in the current one.
     private readonly List<Rigidbody> _woken = new();
     private long _forceStep;
+    // A collider joined since the last sync (see AfterDestructions).
+    private bool _joinedSinceSync;
     // Counts the changes of what lies still in Jitter2's tree (see TestOverlaps).
     private long _treeEpoch;
     private bool _nestedStale = true;
@@ -177,6 +179,7 @@ public sealed partial class PhysicsWorld : SceneModule, IDisposable
 
     internal void Add(Collider collider)
     {
+        _joinedSinceSync = true;
         collider.World = this;
         collider.Generation++;
         collider.Dirty = true;
@@ -296,10 +299,25 @@ public sealed partial class PhysicsWorld : SceneModule, IDisposable
     /// </summary>
     public void SyncTransforms() => Sync(beforeStep: false);
 
+    /// <summary>
+    /// Colliders that joined in this frame get their shapes and bodies now rather than in the next
+    /// frame's first step: a level's hundreds of colliders are then made in the frame that loaded it,
+    /// not in the first frame of play. A step follows before anything reads the world (queries bring
+    /// it up to date themselves), so the shapes of awake bodies are left to that step's tree update.
+    /// </summary>
+    protected internal override void AfterDestructions()
+    {
+        if (_joinedSinceSync)
+        {
+            Sync(beforeStep: true);
+        }
+    }
+
     /// <param name="beforeStep">The step follows at once, and its own tree update takes care of the
     /// shapes of awake bodies (see <see cref="Refresh"/>).</param>
     private void Sync(bool beforeStep)
     {
+        _joinedSinceSync = false;
         RenewMarkIfStale();
         for (int i = 0; i < _changedTransforms.Count; i++)
         {
