@@ -8,25 +8,29 @@ namespace Tavrin.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
-    private readonly List<SolidContactRecord> _solidRecords = new();
-    private readonly HashSet<ColliderPair> _touching = new();
+    // Room made with the world for the pairs, events and candidates of the busiest steps of a level (a
+    // crate bursting beside the runner: about a dozen of each), so that the first such step in a
+    // session does not grow them. Capacity only: it never changes the order the sets enumerate in.
+    private const int ContactRoom = 64;
+    private readonly List<SolidContactRecord> _solidRecords = new(ContactRoom);
+    private readonly HashSet<ColliderPair> _touching = new(ContactRoom);
     // Solid begins found after a step, before Jitter2 itself sees them (it finds contacts at the start
     // of its next step). The next step must confirm them with a begin of its own; one it does not
     // (game code moved the bodies apart in between) is dropped, since no end will ever come for it.
-    private HashSet<ColliderPair> _early = new();
-    private HashSet<ColliderPair> _earlyNext = new();
-    private readonly HashSet<ColliderPair> _overlapping = new();
+    private HashSet<ColliderPair> _early = new(ContactRoom);
+    private HashSet<ColliderPair> _earlyNext = new(ContactRoom);
+    private readonly HashSet<ColliderPair> _overlapping = new(ContactRoom);
     // The overlapping pairs found by this step's tests; the other pairs of tested colliders have ended.
-    private readonly HashSet<ColliderPair> _found = new();
-    private readonly List<ContactEvent> _events = new();
-    private readonly List<ColliderPair> _pairScratch = new();
-    private readonly List<IDynamicTreeProxy> _candidates = new();
+    private readonly HashSet<ColliderPair> _found = new(ContactRoom);
+    private readonly List<ContactEvent> _events = new(ContactRoom);
+    private readonly List<ColliderPair> _pairScratch = new(ContactRoom);
+    private readonly List<IDynamicTreeProxy> _candidates = new(ContactRoom);
     private const int DirectTestLimit = 64;
-    private readonly List<Collider> _resting = new();
+    private readonly List<Collider> _resting = new(ContactRoom);
     // The awake bodies of this step's overlap tests; every other body's flag stays down.
-    private readonly List<Rigidbody> _tested = new();
+    private readonly List<Rigidbody> _tested = new(ContactRoom);
     // The resting colliders the sweep arrays below were last sorted for.
-    private readonly List<Collider> _sortedResting = new();
+    private readonly List<Collider> _sortedResting = new(ContactRoom);
     private JBoundingBox[] _restingBoxes = new JBoundingBox[16];
     private float[] _restingKeys = new float[16];
     private int[] _restingOrder = new int[16];
