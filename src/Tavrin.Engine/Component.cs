@@ -175,6 +175,11 @@ public abstract class Component
     /// </summary>
     public void Invoke(string operationName, float delay) => Scene.DelayedCalls.Schedule(this, operationName, delay);
 
+    /// <summary>Looks up the operation that <see cref="Invoke"/> will call, so that the first call in
+    /// play does not (a lookup by name makes its method record: about 1.9 KB, once per type and name).
+    /// False when there is no such parameterless operation.</summary>
+    public bool PrepareInvoke(string operationName) => DelayedCallScheduler.Prepare(GetType(), operationName);
+
     public void CancelInvoke() => Scene.DelayedCalls.CancelAll(this);
 
     public void CancelInvoke(string operationName) => Scene.DelayedCalls.Cancel(this, operationName);

@@ -57,6 +57,8 @@ internal sealed class DelayedCallScheduler
         _calls.Add(call);
     }
 
+    public static bool Prepare(Type type, string operationName) => Find(type, operationName) is not null;
+
     public void CancelAll(Component target)
     {
         foreach (var call in _calls)

@@ -21,7 +21,12 @@ public class Obstacle : Component
     private Animator? _animator;
     private float _massAfterGetHit = 0.3f;
 
-    protected override void Start() => ObstacleManager.Instance.AddObstacle(this);
+    protected override void Start()
+    {
+        ObstacleManager.Instance.AddObstacle(this);
+        // Looked up with the level, not at the first obstacle switched off on the track.
+        PrepareInvoke(nameof(DeactivateObstacleInvoke));
+    }
 
     /// <summary>Releases the obstacle to physics and pushes it away from <paramref name="point"/>.</summary>
     public void CollisionReaction(Vector3 point)

@@ -12,6 +12,14 @@ public sealed class DelayedCallTests
         private void Retire() => CalledAt.Add(Time.TimeSinceStart);
     }
 
+    /// <summary>Scheduled by no other test, so that its lookup is still to be made.</summary>
+    public sealed class Prepared : Component
+    {
+        public int Calls { get; private set; }
+
+        private void Retire() => Calls++;
+    }
+
     private static (HeadlessHost, Later) Setup()
     {
         var host = new HeadlessHost(new SceneTemplate().Add(new ObjectTemplate("L").With<Later>()));
@@ -48,5 +56,27 @@ public sealed class DelayedCallTests
         Assert.Empty(later.CalledAt);
         Assert.Single(log.Warnings);
         Assert.Contains("NoSuchOperation", log.Warnings[0]);
+    }
+
+    [Fact]
+    public void A_prepared_operation_is_scheduled_without_a_lookup_and_an_unknown_one_is_refused()
+    {
+        var host = new HeadlessHost(new SceneTemplate()
+            .Add(new ObjectTemplate("L").With<Later>())
+            .Add(new ObjectTemplate("P").With<Prepared>()));
+        using var _ = host;
+        var later = host.Scene.Roots[0].GetComponent<Later>()!;
+        var prepared = host.Scene.Roots[1].GetComponent<Prepared>()!;
+        // One call run through first leaves a spare record, so only the lookup is left to measure.
+        later.Invoke("Retire", 0f);
+        host.Advance(0.1f);
+
+        Assert.True(prepared.PrepareInvoke("Retire"));
+        Assert.False(prepared.PrepareInvoke("NoSuchOperation"));
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        prepared.Invoke("Retire", 0.1f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        host.Advance(0.2f);
+        Assert.Equal(1, prepared.Calls);
     }
 }
