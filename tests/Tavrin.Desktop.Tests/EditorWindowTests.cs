@@ -15,20 +15,13 @@ public sealed class EditorWindowTests
     {
         Skip.IfNot(HasTools, "no Xvfb or no xdotool");
         var (dir, content, before) = Prepare();
-        // The palette's second button is the burger row; the straight first level crosses the view's
-        // middle, at 344 in the 1280x688 the window is fitted to on this screen.
         string output = Run(dir, $$"""
             dotnet '{{WindowSmokeTests.ProgramPath()}}' edit level01 --content '{{content}}' --size 1280x720 --data-dir '{{dir}}' > '{{dir}}/out.log' 2>&1 &
             pid=$!
             w=$(xdotool search --sync --name '^Tavrin editor' | head -n 1)
             sleep 1.5
             xdotool windowfocus --sync "$w"
-            xdotool mousemove --window "$w" 90 88 click 1
-            sleep 0.3
-            xdotool mousemove --window "$w" 545 344 click 1
-            sleep 0.3
-            xdotool key ctrl+s
-            for i in $(seq 100); do grep -q 'saved levels/level01.json' '{{dir}}/out.log' && break; sleep 0.1; done
+            {{PlaceARowAndSave(dir)}}
             kill -TERM "$pid"
             wait "$pid"; echo "exit $?"
             """);
@@ -52,12 +45,7 @@ public sealed class EditorWindowTests
             xdotool key e
             xdotool search --sync --name '^Tavrin editor' > /dev/null
             sleep 1.5
-            xdotool mousemove --window "$w" 90 88 click 1
-            sleep 0.3
-            xdotool mousemove --window "$w" 545 344 click 1
-            sleep 0.3
-            xdotool key ctrl+s
-            for i in $(seq 100); do grep -q 'saved levels/level01.json' '{{dir}}/out.log' && break; sleep 0.1; done
+            {{PlaceARowAndSave(dir)}}
             xdotool key ctrl+q
             xdotool search --sync --name '^Tavrin [0-9]' > /dev/null && echo "back in the game"
             sleep 1
@@ -69,6 +57,18 @@ public sealed class EditorWindowTests
         Assert.Contains("exit 0", output);
         AssertOneRowAdded(content, before, output);
     }
+
+    // The palette's second button is the burger row; the straight first level crosses the view's
+    // middle, at 344 in the 1280x688 the window is fitted to on this screen. Then Ctrl+S, and wait
+    // for the editor to say the file is written.
+    private static string PlaceARowAndSave(string dir) => $"""
+        xdotool mousemove --window "$w" 90 88 click 1
+        sleep 0.3
+        xdotool mousemove --window "$w" 545 344 click 1
+        sleep 0.3
+        xdotool key ctrl+s
+        for i in $(seq 100); do grep -q 'saved levels/level01.json' '{dir}/out.log' && break; sleep 0.1; done
+        """;
 
     private static bool HasTools => WindowSmokeTests.HasXvfb && File.Exists("/usr/bin/xdotool");
 
