@@ -132,6 +132,7 @@ public sealed class DesktopApp
             _overlay = new PauseOverlay(_renderer.Fonts);
             _menu = new PauseMenu(_settings with { Fullscreen = _modes.IsFullscreen });
             _renderer.Shake.Enabled = _settings.CameraShake;
+            _renderer.Prepare();
             var opened = scene.Wait();
             return Loop(opened.Template, opened.Host);
         }
