@@ -23,12 +23,11 @@ public abstract class Component
     internal bool StartQueued;
     internal bool Running;
 
-    // Where this component is listed among the running ones of its kind (ComponentRegistry), if it is.
+    // Where this component is listed among the running ones of its kind (ComponentRegistry), if it is;
+    // with no slot, the registry it left without being destroyed, which keeps room for its return.
     internal SceneModule? Registry;
     internal int RegistrySlot = -1;
 
-    // The operations made ready for delayed calls (PrepareInvoke), newest first.
-    internal DelayedCallScheduler.PreparedCall? PreparedCalls;
 
     public SceneObject SceneObject => _sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object");
 

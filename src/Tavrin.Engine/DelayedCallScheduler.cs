@@ -25,6 +25,8 @@ internal sealed class DelayedCallScheduler
     private readonly Scene _scene;
     private long _sequence;
     private int _records;
+    // The operations made ready for delayed calls, per component (newest first), until it is destroyed.
+    private readonly Dictionary<Component, PreparedCall> _prepared = new();
 
     private sealed class DelayedCall
     {
@@ -40,7 +42,7 @@ internal sealed class DelayedCallScheduler
     }
 
     /// <summary>An operation of one component made ready to call (see <see cref="Prepare(Component, string)"/>).</summary>
-    internal sealed class PreparedCall(string name, Action operation, PreparedCall? next)
+    private sealed class PreparedCall(string name, Action operation, PreparedCall? next)
     {
         public string Name { get; } = name;
 
@@ -92,7 +94,7 @@ internal sealed class DelayedCallScheduler
         // One that returns a value or is generic stays a call by reflection, as it was.
         if (FindPrepared(target, operationName) is null && method.ReturnType == typeof(void) && !method.ContainsGenericParameters)
         {
-            target.PreparedCalls = new PreparedCall(operationName, method.CreateDelegate<Action>(target), target.PreparedCalls);
+            _prepared[target] = new PreparedCall(operationName, method.CreateDelegate<Action>(target), _prepared.GetValueOrDefault(target));
         }
         if (_records < PreparedRecordLimit)
         {
@@ -102,9 +104,9 @@ internal sealed class DelayedCallScheduler
         return true;
     }
 
-    private static PreparedCall? FindPrepared(Component target, string operationName)
+    private PreparedCall? FindPrepared(Component target, string operationName)
     {
-        for (var prepared = target.PreparedCalls; prepared is not null; prepared = prepared.Next)
+        for (var prepared = _prepared.GetValueOrDefault(target); prepared is not null; prepared = prepared.Next)
         {
             if (prepared.Name == operationName)
             {
@@ -118,6 +120,13 @@ internal sealed class DelayedCallScheduler
     {
         _records++;
         return new DelayedCall();
+    }
+
+    /// <summary>The component is destroyed: its calls are cancelled and its preparations dropped.</summary>
+    public void Forget(Component target)
+    {
+        CancelAll(target);
+        _prepared.Remove(target);
     }
 
     public void CancelAll(Component target)
@@ -199,6 +208,7 @@ internal sealed class DelayedCallScheduler
             Release(call);
         }
         _calls.Clear();
+        _prepared.Clear();
     }
 
     /// <summary>Drops the calls that ran or were cancelled, keeping the order of the rest.</summary>
