@@ -73,7 +73,7 @@ internal static class JitterRoom
         ReserveBag<Arbiter>(Deferred?.GetValue(world), Contacts);
         ReserveBag<JHandle<ContactData>>(Broken?.GetValue(world), Contacts);
         (IslandPool?.GetValue(world) as Stack<Island>)?.EnsureCapacity(Contacts);
-        (Sleepers?.GetValue(world) as Stack<(Island, bool)>)?.EnsureCapacity(Contacts);
+        ReserveSleepers(world, Contacts);
         ReserveBag<IDynamicTreeProxy>(JitterPrivateField.ReadTree(MovedProxies, world), Contacts);
         ReserveSplitScratch();
     }
@@ -86,6 +86,10 @@ internal static class JitterRoom
         (BodyConnections?.GetValue(body) as List<RigidBody>)?.EnsureCapacity(PerBody);
         (IslandBodies?.GetValue(body.Island) as HashSet<RigidBody>)?.EnsureCapacity(PerBody);
     }
+
+    /// <summary>Reserves room for <paramref name="islands"/> islands going to sleep in one step (at a
+    /// level's start every body settles at once, each in an island of its own, static ones too).</summary>
+    public static void ReserveSleepers(World world, int islands) => (Sleepers?.GetValue(world) as Stack<(Island, bool)>)?.EnsureCapacity(islands);
 
     /// <summary>Reserves the room of a static body for its contacts (a solid piece of the track that
     /// a knocked obstacle lands on); a static body is in no island and connects no bodies.</summary>

@@ -158,6 +158,7 @@ public sealed partial class PhysicsWorld : SceneModule, IDisposable
     {
         var body = _world.CreateRigidBody();
         JitterRoom.Reserve(body);
+        JitterRoom.ReserveSleepers(_world, _world.RigidBodies.Count);
         return body;
     }
 
@@ -597,6 +598,7 @@ public sealed partial class PhysicsWorld : SceneModule, IDisposable
             {
                 JitterRoom.ReserveContacts(body);
             }
+            JitterRoom.ReserveSleepers(_world, _world.RigidBodies.Count);
             body.Tag = collider;
             body.MotionType = MotionType.Static;
             body.AddShape(shape, MassInertiaUpdateMode.Preserve);
