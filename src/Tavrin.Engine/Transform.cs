@@ -213,7 +213,7 @@ public sealed class Transform
         var worldScale = LossyScale;
         bool wasActive = SceneObject.ActiveInHierarchy;
 
-        Parent?._children.Remove(this);
+        Parent?.RemoveChild(this);
         Parent = parent;
         parent?._children.Add(this);
         SceneObject.Scene.HierarchyChanged();
@@ -249,8 +249,23 @@ public sealed class Transform
 
     internal void DetachFromParent()
     {
-        Parent?._children.Remove(this);
+        Parent?.RemoveChild(this);
         Parent = null;
+    }
+
+    /// <summary>Takes a child out, keeping the order of the rest. Found by reference: a list's own
+    /// search asks the runtime for the equality comparer of transforms, which it makes at its first
+    /// use in the process (a crate releasing its burgers in mid-level).</summary>
+    private void RemoveChild(Transform child)
+    {
+        for (int i = 0; i < _children.Count; i++)
+        {
+            if (ReferenceEquals(_children[i], child))
+            {
+                _children.RemoveAt(i);
+                return;
+            }
+        }
     }
 
     private void Check(Vector3 value, string what)
