@@ -22,7 +22,8 @@ namespace Tavrin.Bench.Physics;
 /// (transforms in, gravity, Jitter2's step, poses out, trigger and contact begins, reports), the bare
 /// world through its own step alone. The game's handlers of those reports are switched off, so that
 /// neither world changes under the other's feet; nothing else of the game runs. One operation is one
-/// step.
+/// step. The bare world holds every body in the one world it steps, static triggers included, as a
+/// plain Jitter2 program would; the engine keeps its static triggers in a second world it never steps.
 /// </summary>
 [MemoryDiagnoser]
 public class ShippedLevelPhysicsBenchmarks
