@@ -23,9 +23,11 @@ public abstract class Component
     internal bool StartQueued;
     internal bool Running;
 
-    // Where this component is listed among the running ones of its kind (ComponentRegistry), if it is.
+    // Where this component is listed among the running ones of its kind (ComponentRegistry), if it is;
+    // with no slot, the registry it left without being destroyed, which keeps room for its return.
     internal SceneModule? Registry;
     internal int RegistrySlot = -1;
+
 
     public SceneObject SceneObject => _sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object");
 
@@ -175,10 +177,11 @@ public abstract class Component
     /// </summary>
     public void Invoke(string operationName, float delay) => Scene.DelayedCalls.Schedule(this, operationName, delay);
 
-    /// <summary>Looks up the operation that <see cref="Invoke"/> will call, so that the first call in
-    /// play does not (a lookup by name makes its method record: about 1.9 KB, once per type and name).
+    /// <summary>Makes the operation that <see cref="Invoke"/> will call ready ahead, so that calls in
+    /// play allocate nothing: it is looked up (a lookup by name makes its method record, about 1.9 KB
+    /// once per type and name), bound to this component and given a record for one waiting call.
     /// False when there is no such parameterless operation.</summary>
-    public bool PrepareInvoke(string operationName) => DelayedCallScheduler.Prepare(GetType(), operationName);
+    public bool PrepareInvoke(string operationName) => Scene.DelayedCalls.Prepare(this, operationName);
 
     public void CancelInvoke() => Scene.DelayedCalls.CancelAll(this);
 

@@ -7,6 +7,8 @@ namespace Tavrin.Engine;
 /// Adding and leaving cost the same however long the list: each member knows its slot, a leaver
 /// leaves a hole, and the holes are closed up (order kept) when the list is next read or when they
 /// outnumber the members. A level load that starts and stops thousands of renderers stays linear.
+/// Room is kept for the members that stopped without being destroyed (pooled objects switched off),
+/// so that their coming back all at once (a volley's effects) grows nothing.
 /// </summary>
 public sealed class ComponentRegistry<T> : SceneModule where T : Component
 {
@@ -14,6 +16,9 @@ public sealed class ComponentRegistry<T> : SceneModule where T : Component
     private readonly List<T?> _slots = new();
     private readonly CompactView _view;
     private int _holes;
+    // Former members that stopped without being destroyed and may start again: they keep this
+    // registry as theirs, without a slot.
+    private int _resting;
 
     public ComponentRegistry() => _view = new CompactView(this);
 
@@ -33,13 +38,24 @@ public sealed class ComponentRegistry<T> : SceneModule where T : Component
 
     internal void Add(T item)
     {
-        if (ReferenceEquals(item.Registry, this))
+        bool listed = item.RegistrySlot >= 0;
+        if (listed && ReferenceEquals(item.Registry, this))
         {
             return;
         }
-        if (item.Registry is not null)
+        if (listed && item.Registry is not null)
         {
             throw new InvalidOperationException($"{item.GetType().Name} is already listed in another registry");
+        }
+        if (ReferenceEquals(item.Registry, this))
+        {
+            _resting--;
+        }
+        // A full list closes its holes before it grows, so that its room follows the members alone:
+        // pooled effects that start and stop in turn would otherwise outgrow it with their holes.
+        if (_holes > 0 && _slots.Count == _slots.Capacity)
+        {
+            Close();
         }
         item.Registry = this;
         item.RegistrySlot = _slots.Count;
@@ -48,7 +64,7 @@ public sealed class ComponentRegistry<T> : SceneModule where T : Component
 
     internal void Remove(T item)
     {
-        if (!ReferenceEquals(item.Registry, this))
+        if (!ReferenceEquals(item.Registry, this) || item.RegistrySlot < 0)
         {
             return;
         }
@@ -61,6 +77,31 @@ public sealed class ComponentRegistry<T> : SceneModule where T : Component
         if (_holes > MinHolesToClose && _holes * 2 > _slots.Count)
         {
             Close();
+        }
+        if (!item.IsDestroyed && !item.SceneObject.IsDestroyed)
+        {
+            item.Registry = this;
+            _resting++;
+            _slots.EnsureCapacity(Count + _resting);
+        }
+    }
+
+    /// <summary>A former member destroyed while it rested needs no room any more. (One destroyed on
+    /// its own, not with its object, keeps its room until the scene ends.)</summary>
+    protected internal override void ObjectDestroyed(SceneObject sceneObject)
+    {
+        if (_resting == 0)
+        {
+            return;
+        }
+        var components = sceneObject.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (ReferenceEquals(components[i].Registry, this) && components[i].RegistrySlot < 0)
+            {
+                components[i].Registry = null;
+                _resting--;
+            }
         }
     }
 
@@ -79,6 +120,7 @@ public sealed class ComponentRegistry<T> : SceneModule where T : Component
         }
         _slots.Clear();
         _holes = 0;
+        _resting = 0;
     }
 
     private const int MinHolesToClose = 16;

@@ -14,30 +14,50 @@ internal sealed class DelayedCallScheduler
 
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Methods = new();
 
+    // Records made ahead by preparations, at most this many in a scene: enough for the calls that
+    // wait at once in a busy moment (obstacles knocked off one after another).
+    private const int PreparedRecordLimit = 32;
+
     private readonly List<DelayedCall> _calls = new();
     // Records of calls that ran or were cancelled, reused by the next calls: scheduling allocates
     // nothing once a scene has made as many calls at once as it ever does.
     private readonly Stack<DelayedCall> _free = new();
     private readonly Scene _scene;
     private long _sequence;
+    private int _records;
+    // The operations made ready for delayed calls, per component (newest first), until it is destroyed.
+    private readonly Dictionary<Component, PreparedCall> _prepared = new();
 
     private sealed class DelayedCall
     {
         public Component Target = null!;
         public string Name = "";
-        public MethodInfo Method = null!;
+        // The prepared delegate of the operation, or else its method, called by reflection.
+        public Action? Operation;
+        public MethodInfo? Method;
         public double DueTime;
         public long Sequence;
         public int ReadyFrame;
         public bool Cancelled;
     }
 
+    /// <summary>An operation of one component made ready to call (see <see cref="Prepare(Component, string)"/>).</summary>
+    private sealed class PreparedCall(string name, Action operation, PreparedCall? next)
+    {
+        public string Name { get; } = name;
+
+        public Action Operation { get; } = operation;
+
+        public PreparedCall? Next { get; } = next;
+    }
+
     public DelayedCallScheduler(Scene scene) => _scene = scene;
 
     public void Schedule(Component target, string operationName, float delay)
     {
-        var method = Find(target.GetType(), operationName);
-        if (method is null)
+        var prepared = FindPrepared(target, operationName);
+        var method = prepared is null ? Find(target.GetType(), operationName) : null;
+        if (prepared is null && method is null)
         {
             Log.Warning($"{target}: there is no parameterless operation '{operationName}' to call later");
             return;
@@ -46,9 +66,10 @@ internal sealed class DelayedCallScheduler
         {
             return;
         }
-        var call = _free.Count > 0 ? _free.Pop() : new DelayedCall();
+        var call = _free.Count > 0 ? _free.Pop() : NewRecord();
         call.Target = target;
         call.Name = operationName;
+        call.Operation = prepared?.Operation;
         call.Method = method;
         call.DueTime = _scene.Time.Seconds + MathF.Max(0f, delay);
         call.Sequence = _sequence++;
@@ -57,7 +78,56 @@ internal sealed class DelayedCallScheduler
         _calls.Add(call);
     }
 
-    public static bool Prepare(Type type, string operationName) => Find(type, operationName) is not null;
+    /// <summary>
+    /// Makes <paramref name="target"/>'s operation ready to call: a delegate bound to the component
+    /// (the runtime would otherwise generate code for a method the second time it calls it by
+    /// reflection, about 1.5 KB, in play) and a record for one waiting call, so that neither the
+    /// scheduling nor the call allocates. False when there is no such parameterless operation.
+    /// </summary>
+    public bool Prepare(Component target, string operationName)
+    {
+        var method = Find(target.GetType(), operationName);
+        if (method is null)
+        {
+            return false;
+        }
+        // One that returns a value or is generic stays a call by reflection, as it was.
+        if (FindPrepared(target, operationName) is null && method.ReturnType == typeof(void) && !method.ContainsGenericParameters)
+        {
+            _prepared[target] = new PreparedCall(operationName, method.CreateDelegate<Action>(target), _prepared.GetValueOrDefault(target));
+        }
+        if (_records < PreparedRecordLimit)
+        {
+            _free.Push(NewRecord());
+            _calls.EnsureCapacity(_records);
+        }
+        return true;
+    }
+
+    private PreparedCall? FindPrepared(Component target, string operationName)
+    {
+        for (var prepared = _prepared.GetValueOrDefault(target); prepared is not null; prepared = prepared.Next)
+        {
+            if (prepared.Name == operationName)
+            {
+                return prepared;
+            }
+        }
+        return null;
+    }
+
+    private DelayedCall NewRecord()
+    {
+        _records++;
+        return new DelayedCall();
+    }
+
+    /// <summary>The component is destroyed: its calls are cancelled and its preparations dropped.</summary>
+    public void Forget(Component target)
+    {
+        CancelAll(target);
+        _prepared.Remove(target);
+    }
 
     public void CancelAll(Component target)
     {
@@ -118,7 +188,14 @@ internal sealed class DelayedCallScheduler
             next.Cancelled = true;
             if (!next.Target.IsDestroyed)
             {
-                next.Method.Invoke(next.Target, BindingFlags.DoNotWrapExceptions, null, null, null);
+                if (next.Operation is { } operation)
+                {
+                    operation();
+                }
+                else
+                {
+                    next.Method!.Invoke(next.Target, BindingFlags.DoNotWrapExceptions, null, null, null);
+                }
             }
         }
         Compact();
@@ -131,6 +208,7 @@ internal sealed class DelayedCallScheduler
             Release(call);
         }
         _calls.Clear();
+        _prepared.Clear();
     }
 
     /// <summary>Drops the calls that ran or were cancelled, keeping the order of the rest.</summary>
@@ -156,7 +234,8 @@ internal sealed class DelayedCallScheduler
     {
         // No reference may keep a destroyed component alive through a free record.
         call.Target = null!;
-        call.Method = null!;
+        call.Operation = null;
+        call.Method = null;
         call.Name = "";
         _free.Push(call);
     }

@@ -221,7 +221,7 @@ public sealed partial class Scene
             return;
         }
         Routines.StopAllOf(component);
-        DelayedCalls.CancelAll(component);
+        DelayedCalls.Forget(component);
         bool awoken = component.WasAwoken;
         component.IsDestroyed = true;
         component.Running = false;

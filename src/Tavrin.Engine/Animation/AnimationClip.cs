@@ -125,9 +125,9 @@ public sealed class AnimationTrack
         {
             t = t * t * (3f - 2f * t);
         }
-        position = Vector3.Lerp(a.Position, b.Position, t);
-        rotation = Vector3.Lerp(a.Rotation, b.Rotation, t);
-        scale = Vector3.Lerp(a.Scale, b.Scale, t);
+        position = PortableMath.Lerp(a.Position, b.Position, t);
+        rotation = PortableMath.Lerp(a.Rotation, b.Rotation, t);
+        scale = PortableMath.Lerp(a.Scale, b.Scale, t);
     }
 }
 

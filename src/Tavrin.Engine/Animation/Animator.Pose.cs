@@ -114,9 +114,9 @@ public sealed partial class Animator
                 {
                     continue;
                 }
-                part.Position = Vector3.Lerp(part.Position, part.LayerPosition, weight);
+                part.Position = PortableMath.Lerp(part.Position, part.LayerPosition, weight);
                 part.Rotation = Quaternion.Slerp(part.Rotation, part.LayerRotation, weight);
-                part.Scale = Vector3.Lerp(part.Scale, part.LayerScale, weight);
+                part.Scale = PortableMath.Lerp(part.Scale, part.LayerScale, weight);
             }
         }
         foreach (var part in _parts)
@@ -166,7 +166,7 @@ public sealed partial class Animator
                 // Blend from rest towards this state's key by its share.
                 part.LayerPosition = position * share;
                 part.LayerRotation = Quaternion.Slerp(Quaternion.Identity, rotation, share);
-                part.LayerScale = Vector3.Lerp(Vector3.One, scale, share);
+                part.LayerScale = PortableMath.Lerp(Vector3.One, scale, share);
             }
             else
             {

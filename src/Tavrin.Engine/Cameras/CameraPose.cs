@@ -6,7 +6,7 @@ namespace Tavrin.Engine.Cameras;
 public readonly record struct CameraPose(Vector3 Position, Quaternion Rotation, float FieldOfView)
 {
     public static CameraPose Lerp(in CameraPose a, in CameraPose b, float t) => new(
-        Vector3.Lerp(a.Position, b.Position, t),
+        PortableMath.Lerp(a.Position, b.Position, t),
         Quaternion.Slerp(a.Rotation, b.Rotation, t),
         a.FieldOfView + (b.FieldOfView - a.FieldOfView) * t);
 }

@@ -54,7 +54,7 @@ public sealed class VirtualCamera : Component
         {
             var offset = OffsetInTargetSpace ? Follow.TransformDirection(FollowOffset) : FollowOffset;
             var desired = Follow.Position + offset;
-            Transform.Position = snap ? desired : Vector3.Lerp(Transform.Position, desired, Ease(FollowDamping, dt));
+            Transform.Position = snap ? desired : PortableMath.Lerp(Transform.Position, desired, Ease(FollowDamping, dt));
         }
         if (LookAt is not null && LookAt.SceneObject.IsAlive())
         {

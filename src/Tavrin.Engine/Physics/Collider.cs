@@ -23,6 +23,8 @@ public abstract class Collider : Component
     internal Rigidbody? Attached;
     internal RigidBody? StaticBody;
     internal RigidBody? ParkedStatic;
+    // Left the world without being destroyed (its object switched off): its place is kept.
+    internal bool Resting;
     internal bool Homed;
     internal bool InSyncList;
     private bool _dirty;
@@ -125,7 +127,7 @@ public abstract class Collider : Component
 
     protected sealed override void OnDisable() => World?.Remove(this);
 
-    protected sealed override void OnDestroy() => PhysicsWorld.Release(Scene, ref ParkedStatic);
+    protected sealed override void OnDestroy() => PhysicsWorld.Release(Scene, this);
 
     /// <summary>A changed centre or size is applied once, by the next step or query, however often it
     /// changed in between.</summary>

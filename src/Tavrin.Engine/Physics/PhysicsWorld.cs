@@ -30,6 +30,10 @@ public sealed partial class PhysicsWorld : SceneModule, IDisposable
     // bodies whose forces were applied in the current one.
     private readonly List<Rigidbody> _woken = new();
     private long _forceStep;
+    // Bodies parked by components that stopped running, and colliders that left without being
+    // destroyed (pooled objects): the lists keep room for them all to be back at once.
+    private int _parkedBodies;
+    private int _restingColliders;
     // A collider joined since the last sync (see AfterDestructions).
     private bool _joinedSinceSync;
     // Counts the changes of what lies still in Jitter2's tree (see TestOverlaps).
@@ -72,19 +76,27 @@ public sealed partial class PhysicsWorld : SceneModule, IDisposable
         _onEndCollide = OnEndCollide;
         PairTable.StartSmall(_world);
         FreeNodeStack.Reserve(_world);
+        JitterRoom.Reserve(_world);
         WarmNarrowPhase();
     }
 
     /// <summary>
     /// Jitter2 makes the working memory of its penetration search (about 37 KB) on a thread's first
     /// use of it, which would otherwise be the first solid touch of a run, often a crate bursting in
-    /// mid-level. One search of two overlapping boxes here makes it with the world instead.
+    /// mid-level. One search of two overlapping boxes here makes it with the world instead, and one
+    /// contact manifold of them the manifold's tables. The runtime makes the comparer of contact keys
+    /// and the sorter of the resting sweep at their first use in the process, which is the same touch.
     /// </summary>
     private static void WarmNarrowPhase()
     {
         var box = new BoxShape(JVector.One);
-        NarrowPhase.MprEpa(box, box, JQuaternion.Identity, JQuaternion.Identity, JVector.Zero, new JVector(0.5f, 0f, 0f),
-            out _, out _, out _, out _);
+        var offset = new JVector(0.5f, 0f, 0f);
+        NarrowPhase.MprEpa(box, box, JQuaternion.Identity, JQuaternion.Identity, JVector.Zero, offset,
+            out var pointA, out var pointB, out var normal, out _);
+        var manifold = default(CollisionManifold);
+        manifold.BuildManifold(box, box, JQuaternion.Identity, JQuaternion.Identity, JVector.Zero, offset, pointA, pointB, normal);
+        _ = EqualityComparer<ArbiterKey>.Default;
+        Array.Sort(new float[2], new int[2], 0, 2);
     }
 
     /// <summary>Acceleration of every dynamic body that uses gravity. Default value: (0, -9.81, 0).</summary>
@@ -161,7 +173,11 @@ public sealed partial class PhysicsWorld : SceneModule, IDisposable
     internal void Add(Rigidbody rigidbody)
     {
         // A pooled object switched on again gets back the body it had, so pooling allocates nothing.
-        var body = rigidbody.Parked ?? _world.CreateRigidBody();
+        if (rigidbody.Parked is not null)
+        {
+            _parkedBodies--;
+        }
+        var body = rigidbody.Parked ?? NewBody();
         rigidbody.Parked = null;
         body.Tag = rigidbody;
         body.Damping = (0f, 0f);
@@ -176,6 +192,8 @@ public sealed partial class PhysicsWorld : SceneModule, IDisposable
         body.BeginCollide += _onBeginCollide;
         body.EndCollide += _onEndCollide;
         _bodies.Add(rigidbody);
+        // Every body may be woken in one step (a burst knocking a pile apart), parked ones back in play too.
+        _woken.EnsureCapacity(_bodies.Count + _parkedBodies);
         _nestedStale = true;
         _markStale = true;
         MarkSynced(rigidbody);
@@ -187,6 +205,14 @@ public sealed partial class PhysicsWorld : SceneModule, IDisposable
             collider.Dirty = true;
         }
         _colliderScratch.Clear();
+    }
+
+    private RigidBody NewBody()
+    {
+        var body = _world.CreateRigidBody();
+        JitterRoom.Reserve(body);
+        JitterRoom.ReserveSleepers(_world, _world.RigidBodies.Count);
+        return body;
     }
 
     internal void Remove(Rigidbody rigidbody)
@@ -206,6 +232,7 @@ public sealed partial class PhysicsWorld : SceneModule, IDisposable
         Park(body);
         rigidbody.Parked = body;
         _bodies.Remove(rigidbody);
+        _bodies.EnsureCapacity(_bodies.Count + ++_parkedBodies);
         _nestedStale = true;
     }
 
@@ -217,6 +244,16 @@ public sealed partial class PhysicsWorld : SceneModule, IDisposable
     {
         body.Velocity = JVector.Zero;
         body.AngularVelocity = JVector.Zero;
+    }
+
+    /// <summary>The rigid body component is gone for good: so is the room kept for its parked body.</summary>
+    internal static void Release(Scene scene, Rigidbody rigidbody)
+    {
+        if (rigidbody.Parked is not null && scene.GetModule<PhysicsWorld>() is { } world)
+        {
+            world._parkedBodies--;
+        }
+        Release(scene, ref rigidbody.Parked);
     }
 
     /// <summary>The component is gone for good: the body it kept parked for reuse, if any, leaves the
@@ -232,6 +269,11 @@ public sealed partial class PhysicsWorld : SceneModule, IDisposable
 
     internal void Add(Collider collider)
     {
+        if (collider.Resting)
+        {
+            collider.Resting = false;
+            _restingColliders--;
+        }
         _joinedSinceSync = true;
         collider.World = this;
         collider.Generation++;
@@ -247,6 +289,22 @@ public sealed partial class PhysicsWorld : SceneModule, IDisposable
         DropTriggerPairs(collider);
         _colliders.Remove(collider);
         collider.World = null;
+        if (!collider.IsDestroyed)
+        {
+            collider.Resting = true;
+            _colliders.EnsureCapacity(_colliders.Count + ++_restingColliders);
+        }
+    }
+
+    /// <summary>The collider is gone for good: so is the room kept for it, and its parked static body.</summary>
+    internal static void Release(Scene scene, Collider collider)
+    {
+        if (collider.Resting && scene.GetModule<PhysicsWorld>() is { } world)
+        {
+            collider.Resting = false;
+            world._restingColliders--;
+        }
+        Release(scene, ref collider.ParkedStatic);
     }
 
     protected internal override void OnAdded() => _changedTransforms = Scene.TrackTransformChanges();
@@ -533,6 +591,37 @@ public sealed partial class PhysicsWorld : SceneModule, IDisposable
         }
     }
 
+    /// <summary>Makes the shapes of the colliders that will join <paramref name="rigidbody"/> (those
+    /// below it with no other rigid body component between, active or not), keeping them out of the
+    /// world, and room for them in the body's list.</summary>
+    internal void Prepare(Rigidbody rigidbody)
+    {
+        rigidbody.SceneObject.GetComponentsInChildren(_colliderScratch, includeInactive: true);
+        int count = 0;
+        foreach (var collider in _colliderScratch)
+        {
+            if (NearestBodyComponent(collider.Transform) == rigidbody)
+            {
+                collider.Shape ??= new ColliderShape(collider, collider.CreateInnerShape());
+                count++;
+            }
+        }
+        _colliderScratch.Clear();
+        rigidbody.Colliders.EnsureCapacity(count);
+    }
+
+    private static Rigidbody? NearestBodyComponent(Transform start)
+    {
+        for (var t = start; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<Rigidbody>() is { } rigidbody)
+            {
+                return rigidbody;
+            }
+        }
+        return null;
+    }
+
     /// <summary>Puts the collider's shape into the world, on its rigid body or on a static body of its own.</summary>
     private void Home(Collider collider)
     {
@@ -564,6 +653,11 @@ public sealed partial class PhysicsWorld : SceneModule, IDisposable
             }
             shape.Unturned = true;
             var body = TakeStaticBody(collider);
+            if (!collider.IsTrigger)
+            {
+                JitterRoom.ReserveContacts(body);
+            }
+            JitterRoom.ReserveSleepers(_world, _world.RigidBodies.Count);
             body.Tag = collider;
             body.MotionType = MotionType.Static;
             body.AddShape(shape, MassInertiaUpdateMode.Preserve);

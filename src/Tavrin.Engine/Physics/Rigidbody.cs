@@ -224,6 +224,14 @@ public sealed class Rigidbody : Component
         Wake();
     }
 
+    /// <summary>
+    /// Makes the physics shapes of the colliders that will join this body, now, while its object may
+    /// lie inactive in a pool: its first activation in play then makes none. Unlike
+    /// <see cref="Collider.PrepareShape"/> no static bodies are made, since these colliders move with
+    /// this body. Nothing enters the world until the object is active.
+    /// </summary>
+    public void PrepareColliders() => Scene.GetOrAddModule<PhysicsWorld>().Prepare(this);
+
     /// <summary>Adds a force at a world point: it also turns the body about its centre.</summary>
     public void AddForceAtPosition(Vector3 force, Vector3 position, ForceMode mode = ForceMode.Force)
     {
@@ -266,7 +274,7 @@ public sealed class Rigidbody : Component
 
     protected override void OnDisable() => World?.Remove(this);
 
-    protected override void OnDestroy() => PhysicsWorld.Release(Scene, ref Parked);
+    protected override void OnDestroy() => PhysicsWorld.Release(Scene, this);
 
     internal void Attach(PhysicsWorld world, RigidBody body)
     {

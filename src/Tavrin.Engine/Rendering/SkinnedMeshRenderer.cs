@@ -53,7 +53,7 @@ public sealed class SkinnedMeshRenderer : MeshRenderer
             for (int i = 0; i < mesh.BlendShapes.Count && i < _weights.Length; i++)
             {
                 float t = Math.Clamp(_weights[i], 0f, 100f) / 100f;
-                scale *= Vector3.Lerp(Vector3.One, mesh.BlendShapes[i].ScaleAtFullWeight, t);
+                scale *= PortableMath.Lerp(Vector3.One, mesh.BlendShapes[i].ScaleAtFullWeight, t);
             }
             return scale;
         }

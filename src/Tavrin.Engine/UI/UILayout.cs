@@ -80,14 +80,14 @@ internal static class UILayout
         {
             return false;
         }
-        return local.Contains(Vector2.Transform(pixel, inverse));
+        return local.Contains(PortableMath.Transform(pixel, inverse));
     }
 
     public static void Corners(in Rect local, in Matrix3x2 toPixels, Span<Vector2> corners)
     {
-        corners[0] = Vector2.Transform(local.Min, toPixels);
-        corners[1] = Vector2.Transform(new Vector2(local.X, local.Y + local.Height), toPixels);
-        corners[2] = Vector2.Transform(local.Max, toPixels);
-        corners[3] = Vector2.Transform(new Vector2(local.X + local.Width, local.Y), toPixels);
+        corners[0] = PortableMath.Transform(local.Min, toPixels);
+        corners[1] = PortableMath.Transform(new Vector2(local.X, local.Y + local.Height), toPixels);
+        corners[2] = PortableMath.Transform(local.Max, toPixels);
+        corners[3] = PortableMath.Transform(new Vector2(local.X + local.Width, local.Y), toPixels);
     }
 }

@@ -44,6 +44,10 @@ public class Missile : Component
         _moveDirectionDelta = moveDirection * _speed;
     }
 
+    /// <summary>Makes the physics shapes it flies with while it lies in its pool, so that its first
+    /// launch in play makes none.</summary>
+    public void PrepareForPool() => _rb.PrepareColliders();
+
     protected override void FixedUpdate()
     {
         if (!_isHitEffect)

@@ -51,5 +51,6 @@ internal sealed class ProjectileQueue<T>(Func<T> create) where T : Missile
         var projectile = create();
         _free.Add(projectile);
         projectile.SceneObject.SetActive(false);
+        projectile.PrepareForPool();
     }
 }

@@ -257,7 +257,7 @@ public sealed class PlayerMovement : Component
             // finish line (where the delta would be the physics step's).
             _timeB += runner.Time.FrameDeltaTime;
             float t = Math.Clamp(_timeB, 0f, 1f);
-            runner.Transform.Position = Vector3.Lerp(Vector3.Lerp(_startPos, _middlePos, t), Vector3.Lerp(_middlePos, _endPos, t), t);
+            runner.Transform.Position = PortableMath.Lerp(PortableMath.Lerp(_startPos, _middlePos, t), PortableMath.Lerp(_middlePos, _endPos, t), t);
 
             if (_timeB >= 1f && !_isSecondJump)
             {

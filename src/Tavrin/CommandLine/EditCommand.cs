@@ -19,6 +19,8 @@ namespace Tavrin.CommandLine;
 /// </summary>
 public static class EditCommand
 {
+    public const string Name = "edit";
+
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
 
@@ -51,7 +53,7 @@ public static class EditCommand
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in borderless fullscreen (F11 toggles it)" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the window after --frames frames and quit", HelpName = "FILE" };
         var frames = new Option<int>("--frames") { Description = "Quit after N frames", HelpName = "N" };
-        var command = new Command("edit", "Edit a level in a window: place, move, play-test and balance it");
+        var command = new Command(Name, "Edit a level in a window: place, move, play-test and balance it");
         command.Arguments.Add(level);
         NotAnOption.For(command, level);
         foreach (var option in (Option[])[content, make, place, dataDir, size, fullscreen, screenshot, frames])

@@ -23,7 +23,8 @@ public static unsafe class ButtonCapture
     private const int Release = 0;
     private const int Press = 1;
 
-    private static readonly string[] GlfwFunctions = ["glfwGetCurrentContext", "glfwSetMouseButtonCallback", "glfwSetCursorPosCallback"];
+    /// <summary>The window library's functions the capture calls.</summary>
+    public static readonly string[] GlfwFunctions = ["glfwGetCurrentContext", "glfwSetMouseButtonCallback", "glfwSetCursorPosCallback"];
 
     private static readonly MouseButtonEvent[] Queue = new MouseButtonEvent[Capacity];
     private static int s_count;

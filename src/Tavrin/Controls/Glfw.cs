@@ -8,15 +8,45 @@ namespace Tavrin.Controls;
 /// cursor callbacks, the monitor's work area. They are found among the library's exports, or, in the
 /// Linux build, which keeps them to itself, in its symbol table, placed by the load address of an
 /// exported function whose address is checked. The Windows build has neither: there every lookup
-/// gives null and callers fall back to what raylib offers.
+/// gives null and callers fall back to what raylib offers. What was found is kept: reading the symbol
+/// table (the whole library file) is done once, ahead, while the window opens
+/// (<see cref="Window.GraphicsLibraries"/>), and a caller that comes meanwhile waits for it.
 /// </summary>
 public static class Glfw
 {
     private const string Exported = "InitWindow";
+    private static readonly Lock s_lock = new();
+    private static readonly Dictionary<string, nint> s_found = new(StringComparer.Ordinal);
     private static nint s_library = -1;
 
     /// <summary>The addresses of <paramref name="names"/> in the loaded raylib, or null when any is missing.</summary>
     public static nint[]? Functions(params string[] names)
+    {
+        lock (s_lock)
+        {
+            var found = new nint[names.Length];
+            int known = 0;
+            while (known < names.Length && s_found.TryGetValue(names[known], out found[known]))
+            {
+                known++;
+            }
+            if (known == names.Length)
+            {
+                return found;
+            }
+            if (Find(names) is not { } addresses)
+            {
+                return null;
+            }
+            for (int i = 0; i < names.Length; i++)
+            {
+                s_found[names[i]] = addresses[i];
+            }
+            return addresses;
+        }
+    }
+
+    private static nint[]? Find(string[] names)
     {
         if (Library() is not { } library)
         {

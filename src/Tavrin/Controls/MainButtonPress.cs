@@ -40,7 +40,7 @@ public static class MainButtonPress
             {
                 if (marked[k].ClickableButton is { } button && ReferenceEquals(button.TargetGraphic, graphic))
                 {
-                    return Vector2.Transform(drawList[i].Local.Center, drawList[i].ToPixels);
+                    return PortableMath.Transform(drawList[i].Local.Center, drawList[i].ToPixels);
                 }
             }
         }

@@ -75,7 +75,7 @@ public sealed class UIPass : IDisposable
 
     private Vector2 ToScreen(Vector2 local, in Matrix3x2 m)
     {
-        var p = Vector2.Transform(local, m);
+        var p = PortableMath.Transform(local, m);
         return new Vector2(p.X, _screenHeight - p.Y);
     }
 

@@ -10,12 +10,15 @@ namespace Tavrin.Window;
 /// </summary>
 public static unsafe class MonitorAreas
 {
+    /// <summary>The window library's functions the work areas come from.</summary>
+    public static readonly string[] GlfwFunctions = ["glfwGetMonitors", "glfwGetMonitorWorkarea"];
+
     /// <summary>Every monitor's work area, in the order raylib numbers the monitors.</summary>
     public static List<ScreenArea> All()
     {
         int count = Raylib.GetMonitorCount();
         var areas = new List<ScreenArea>(count);
-        var glfw = Glfw.Functions("glfwGetMonitors", "glfwGetMonitorWorkarea");
+        var glfw = Glfw.Functions(GlfwFunctions);
         nint* monitors = null;
         int listed = 0;
         if (glfw is not null)

@@ -61,6 +61,48 @@ public sealed class ComponentRegistryTests
         }
     }
 
+    /// <summary>A pool filled one object at a time (each switched off as soon as it is made), then all
+    /// of it switched on at once, as a volley's effects are: the registry kept their room.</summary>
+    [Fact]
+    public void Members_switched_off_keep_their_room_so_a_pool_back_all_at_once_grows_nothing()
+    {
+        static (HeadlessHost, SceneObject[]) FillPool()
+        {
+            var host = new HeadlessHost(new SceneTemplate().Add(new ObjectTemplate("Anchor").With<MeshRenderer>()));
+            var template = new ObjectTemplate("Pooled").With<MeshRenderer>();
+            var pool = new SceneObject[40];
+            for (int i = 0; i < pool.Length; i++)
+            {
+                pool[i] = host.Scene.Instantiate(template);
+                pool[i].SetActive(false);
+            }
+            host.Step();
+            return (host, pool);
+        }
+
+        static void SwitchOn(SceneObject[] pool)
+        {
+            foreach (var pooled in pool)
+            {
+                pooled.SetActive(true);
+            }
+        }
+
+        var (warm, warmPool) = FillPool();
+        using (warm)
+        {
+            SwitchOn(warmPool);
+        }
+        var (host, pool) = FillPool();
+        using var _ = host;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        SwitchOn(pool);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(pool.Select(p => (Renderer)p.GetComponent<MeshRenderer>()!), ComponentRegistry<Renderer>.Of(host.Scene).Items.Skip(1));
+    }
+
     private static void Toggle(List<Renderer> expected, Renderer renderer, bool running)
     {
         expected.Remove(renderer);

@@ -59,7 +59,7 @@ public sealed class DelayedCallTests
     }
 
     [Fact]
-    public void A_prepared_operation_is_scheduled_without_a_lookup_and_an_unknown_one_is_refused()
+    public void A_prepared_operation_is_scheduled_and_called_again_and_again_without_allocating_and_an_unknown_one_is_refused()
     {
         var host = new HeadlessHost(new SceneTemplate()
             .Add(new ObjectTemplate("L").With<Later>())
@@ -67,16 +67,20 @@ public sealed class DelayedCallTests
         using var _ = host;
         var later = host.Scene.Roots[0].GetComponent<Later>()!;
         var prepared = host.Scene.Roots[1].GetComponent<Prepared>()!;
-        // One call run through first leaves a spare record, so only the lookup is left to measure.
+        // The frames' own code, compiled by a call of another component.
         later.Invoke("Retire", 0f);
         host.Advance(0.1f);
 
         Assert.True(prepared.PrepareInvoke("Retire"));
         Assert.False(prepared.PrepareInvoke("NoSuchOperation"));
+        // Called by reflection, the second call would make the runtime generate code for the method.
         long before = GC.GetAllocatedBytesForCurrentThread();
-        prepared.Invoke("Retire", 0.1f);
+        for (int i = 0; i < 3; i++)
+        {
+            prepared.Invoke("Retire", 0.1f);
+            host.Advance(0.2f);
+        }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        host.Advance(0.2f);
-        Assert.Equal(1, prepared.Calls);
+        Assert.Equal(3, prepared.Calls);
     }
 }

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using System.Text.Json;
 using Autoplay;
 using Replays;
 using Tavrin.Game.Tests.Support;
@@ -50,37 +48,10 @@ public sealed class DenseLevelDeterminismTests : IClassFixture<DenseLevel>
             Observers = [new StateHashObserver()],
         }, output, errors);
         Assert.True(exitCode == 0, errors.ToString());
-        return WithoutWallTimes(output.ToString());
+        return FreshBotRun.WithoutWallTimes(output.ToString());
     }
 
-    private async Task<List<string>> PlayInFreshProcess()
-    {
-        using var data = new TempFolder();
-        var start = new ProcessStartInfo(DotnetHost())
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Tavrin.BotRun.dll"));
-        start.ArgumentList.Add(_level.Dir);
-        start.ArgumentList.Add(data.Path);
-        start.ArgumentList.Add(Seed.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        using var child = Process.Start(start) ?? throw new InvalidOperationException("the child did not start");
-        var output = child.StandardOutput.ReadToEndAsync();
-        var errors = child.StandardError.ReadToEndAsync();
-        await child.WaitForExitAsync().WaitAsync(TimeSpan.FromMinutes(2));
-        Assert.True(child.ExitCode == 0, await errors);
-        return WithoutWallTimes(await output);
-    }
+    private Task<List<string>> PlayInFreshProcess() => FreshBotRun.Play(_level.Dir, Seed);
 
     private const int Seed = 3;
-
-    private static List<string> WithoutWallTimes(string output) => output.Split('\n', StringSplitOptions.RemoveEmptyEntries)
-        .Select(line => string.Join(",", JsonDocument.Parse(line).RootElement.EnumerateObject()
-            .Where(p => p.Name is not ("wall_ms" or "sim_speed")).Select(p => $"{p.Name}={p.Value}")))
-        .ToList();
-
-    private static string DotnetHost() =>
-        Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet" ? Environment.ProcessPath! : "dotnet";
 }
