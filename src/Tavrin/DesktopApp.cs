@@ -46,6 +46,7 @@ public sealed class DesktopApp
     private bool _screenshotFailed;
     private volatile bool _closeRequested;
     private bool _editWanted;
+    private LevelOverride? _levelOverride;
 
     private readonly ReplayPlayback? _replay;
 
@@ -63,19 +64,39 @@ public sealed class DesktopApp
 
     public int Run()
     {
-        var build = SceneTemplateBuild.Start(_options.Scene ?? SceneCatalog.Default, _options.ContentDir, _options.Spot);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
-        if (_options.BenchFrames == 0)
-        {
-            flags |= ConfigFlags.VSyncHint;
-        }
         string? folder = DataFolderGuard.Locate(_options.DataDir);
         // Taken while the window opens, held for the window's life; where it cannot be had, the game
         // plays on without saving and says so.
         var opening = _options.Level is null && _replay is null ? DataFolderOpening.Start(folder) : null;
         _dataFolder = folder ?? Path.Combine(Path.GetTempPath(), "tavrin");
         _screenshots = Path.Combine(_dataFolder, "Screenshots");
+        _levelOverride = _options.Level is { } level ? LevelOverride.Prepare(_dataFolder, level) : null;
+        try
+        {
+            // The first host reads the save only once the data folder is held, and is built for the
+            // view the window is asked for; the view the window got reaches it before the first frame.
+            var requested = Letterbox.Fit(_options.Width, _options.Height, _options.Width);
+            var scene = SceneOpening.Start(_options.Scene ?? SceneCatalog.Default, _options.ContentDir, _options.Spot, template =>
+            {
+                opening?.Wait();
+                return NewHost(template, _levelOverride, requested);
+            });
+            return OpenWindow(scene, opening);
+        }
+        finally
+        {
+            _levelOverride?.Dispose();
+        }
+    }
+
+    private int OpenWindow(SceneOpening scene, DataFolderOpening? opening)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
+        if (_options.BenchFrames == 0)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
         // Scripted runs open as the command line says and leave the player's settings alone, so
         // their pictures and timings do not depend on how the last run's window was left.
         var placer = _placer = Scripted ? null : new WindowPlacer(_modes);
@@ -111,7 +132,9 @@ public sealed class DesktopApp
             _overlay = new PauseOverlay(_renderer.Fonts);
             _menu = new PauseMenu(_settings with { Fullscreen = _modes.IsFullscreen });
             _renderer.Shake.Enabled = _settings.CameraShake;
-            return Loop(build.Wait());
+            _renderer.Prepare();
+            var opened = scene.Wait();
+            return Loop(opened.Template, opened.Host);
         }
         catch (Content.ContentError e)
         {
@@ -143,9 +166,8 @@ public sealed class DesktopApp
         return rate is >= 30 and <= 480 ? rate : 60;
     }
 
-    private int Loop(SceneTemplate template)
+    private int Loop(SceneTemplate template, EngineHost firstHost)
     {
-        var levelOverride = _options.Level is { } level ? LevelOverride.Prepare(_dataFolder, level) : null;
         using var reload = LiveReload.For(_options);
         using var sounds = new SoundStart(Scripted) { Volume = _settings.Volume };
         var errors = new ContentErrorOverlay(_renderer!.Fonts);
@@ -153,48 +175,41 @@ public sealed class DesktopApp
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestClose);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestClose);
         using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, RequestClose);
-        try
+        for (bool first = true; ; first = false)
         {
-            for (bool first = true; ; first = false)
+            using var host = Started(first ? firstHost : NewHost(template, _levelOverride, InputPoll.Current()), first ? _options.Level : null);
+            if (host is null)
             {
-                using var host = OpenHost(template, levelOverride, first ? _options.Level : null);
-                if (host is null)
-                {
-                    return 2;
-                }
-                if (!first)
-                {
-                    sounds.HostChanged();
-                }
-                var next = Play(template, host, sounds, reload, errors);
-                int current = host.Scene.FindComponent<Managers.LevelLoader>(includeInactive: true)?.LoadedLevelIndex ?? 0;
-                // Closing, restarting or reloading, the game ends as when the window closes: saved.
-                host.Quit();
-                if (_editWanted)
-                {
-                    _editWanted = false;
-                    host.Dispose();
-                    next = Edit(current);
-                }
-                if (next is not { } replacement)
-                {
-                    return _screenshotFailed ? 1 : 0;
-                }
-                if (replacement.Levels < 0)
-                {
-                    // The pause menu's RESTART LEVEL: the same game again from its menu, at the saved level.
-                    continue;
-                }
-                // The reloaded game starts at the level that was playing, on a copy of the save (as
-                // --level does), so a designer's reloads never move the player's progress.
-                template = replacement.Template;
-                levelOverride?.Dispose();
-                levelOverride = LevelOverride.Prepare(_dataFolder, Math.Min(current, replacement.Levels - 1));
+                return 2;
             }
-        }
-        finally
-        {
-            levelOverride?.Dispose();
+            if (!first)
+            {
+                sounds.HostChanged();
+            }
+            var next = Play(template, host, sounds, reload, errors);
+            int current = host.Scene.FindComponent<Managers.LevelLoader>(includeInactive: true)?.LoadedLevelIndex ?? 0;
+            // Closing, restarting or reloading, the game ends as when the window closes: saved.
+            host.Quit();
+            if (_editWanted)
+            {
+                _editWanted = false;
+                host.Dispose();
+                next = Edit(current);
+            }
+            if (next is not { } replacement)
+            {
+                return _screenshotFailed ? 1 : 0;
+            }
+            if (replacement.Levels < 0)
+            {
+                // The pause menu's RESTART LEVEL: the same game again from its menu, at the saved level.
+                continue;
+            }
+            // The reloaded game starts at the level that was playing, on a copy of the save (as
+            // --level does), so a designer's reloads never move the player's progress.
+            template = replacement.Template;
+            _levelOverride?.Dispose();
+            _levelOverride = LevelOverride.Prepare(_dataFolder, Math.Min(current, replacement.Levels - 1));
         }
     }
 
@@ -335,11 +350,10 @@ public sealed class DesktopApp
     private Composition.StartSpot? SpotFor(Content.GameContent content, int? level) =>
         _options.Spot is { } spot && spot.Level == level && spot.Check(content) is null ? spot : null;
 
-    /// <summary>The engine host for the window's view, or null (with the reason on the error output)
-    /// when <c>--level</c> names a level the catalogue does not have.</summary>
-    private EngineHost? OpenHost(SceneTemplate template, LevelOverride? levelOverride, int? wantedLevel)
+    /// <summary>A host for <paramref name="template"/> seeing <paramref name="view"/>: built from the
+    /// options alone, so the first one is built on the scene's thread while the window opens.</summary>
+    private EngineHost NewHost(SceneTemplate template, LevelOverride? levelOverride, Letterbox view)
     {
-        var view = InputPoll.Current();
         var hostOptions = new HostOptions
         {
             DataPath = levelOverride?.Folder ?? _options.DataDir,
@@ -352,7 +366,15 @@ public sealed class DesktopApp
         {
             hostOptions = _replay.HostOptions(hostOptions, keepScreen: true);
         }
-        var host = new EngineHost(template, hostOptions);
+        return new EngineHost(template, hostOptions);
+    }
+
+    /// <summary>The host ready to play in the window as it is now, or null (with the reason on the
+    /// error output, the host disposed) when <c>--level</c> names a level the catalogue does not have.</summary>
+    private EngineHost? Started(EngineHost host, int? wantedLevel)
+    {
+        var view = InputPoll.Current();
+        host.Resize(view.Width, view.Height);
         _replay?.Start(host);
         if (wantedLevel is { } wanted && host.Scene.FindComponent<Managers.LevelLoader>(includeInactive: true) is { } loader
             && wanted >= loader.CatalogueSize)

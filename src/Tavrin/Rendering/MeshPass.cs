@@ -153,6 +153,32 @@ public sealed class MeshPass : IDisposable
         Rlgl.EnableDepthMask();
     }
 
+    /// <summary>Draws every mesh once where nothing can be seen (zero size, beyond the far plane), the
+    /// opaque way and the see-through way, so the first frame finds the buffers made and software
+    /// GL's code for both states compiled.</summary>
+    public void Prepare(in Matrix4x4 viewProjection)
+    {
+        var nowhere = Matrix4x4.CreateScale(0f) * Matrix4x4.CreateTranslation(0f, 0f, 1e6f);
+        var program = _shader.Current;
+        Rlgl.DisableColorBlend();
+        foreach (var batch in _opaque)
+        {
+            batch.Add(nowhere, Vector4.One);
+            batch.Draw(program, viewProjection, rim: 0f);
+            batch.Clear();
+        }
+        Rlgl.EnableColorBlend();
+        Rlgl.DisableDepthMask();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        foreach (var single in _single)
+        {
+            single.Add(nowhere, new Vector4(1f, 1f, 1f, 0.5f));
+            single.Draw(program, viewProjection, rim: 1f);
+            single.Clear();
+        }
+        Rlgl.EnableDepthMask();
+    }
+
     private void Flush(int mesh, LitProgram program, in Matrix4x4 viewProjection)
     {
         if (mesh >= 0)

@@ -114,6 +114,27 @@ public sealed class SceneRenderer : IDisposable
         _gui.Draw(scene);
     }
 
+    /// <summary>
+    /// Draws with every program and state a frame of the game draws with, where nothing can be seen,
+    /// before the first frame: software GL compiles its code for each at the first draw, and the
+    /// window would otherwise wait for that inside the first frame. Called while the game is still
+    /// being built on another thread; the first frame clears what this leaves.
+    /// </summary>
+    public void Prepare()
+    {
+        _shader.BeginLights(DefaultSun, Vector3.One, Vector3.Zero, Vector3.Zero);
+        _shader.EndLights();
+        var viewProjection = Matrix4x4.Identity;
+        _meshes.Prepare(viewProjection);
+        _shadows.Prepare(_meshes.Meshes, viewProjection);
+        // The interface: shapes and text, unculled and blended, off the window.
+        Rlgl.DisableBackfaceCulling();
+        Raylib.DrawRectangle(-20, -20, 4, 4, Color.White);
+        Raylib.DrawTextEx(Raylib.GetFontDefault(), "A", new Vector2(-40f, -40f), 10f, 1f, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
     private void SetLights(Scene scene, Vector3 eye)
     {
         var sun = DefaultSun;

@@ -110,6 +110,19 @@ public sealed class ShadowPass : IDisposable
     }
 
     // Shadows laid on the ground where they are, as wide as their object's scale says.
+    /// <summary>Draws one shadow where nothing can be seen, so the first frame finds its buffers made
+    /// and software GL's code for it compiled.</summary>
+    public void Prepare(PrimitiveMeshes meshes, in Matrix4x4 viewProjection)
+    {
+        _instances ??= new InstanceBuffer(meshes[PrimitiveMeshes.Plane], _program);
+        _instances.Add(Matrix4x4.CreateScale(0f) * Matrix4x4.CreateTranslation(0f, 0f, 1e6f), new Vector4(0f, 0f, 0f, 0.5f));
+        Rlgl.DisableDepthMask();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        _instances.Draw(_program, viewProjection, 0f);
+        Rlgl.EnableDepthMask();
+        _instances.Clear();
+    }
+
     private void AddSoftShadows(Scene scene, in ViewVolume volume)
     {
         var shadows = ComponentRegistry<SoftShadow>.Of(scene).Items;
