@@ -22,7 +22,8 @@ namespace Tavrin.Bench.Physics;
 /// (transforms in, gravity, Jitter2's step, poses out, trigger and contact begins, reports), the bare
 /// world through its own step alone. The game's handlers of those reports are switched off, so that
 /// neither world changes under the other's feet; nothing else of the game runs. One operation is one
-/// step.
+/// step. The bare world holds every body in the one world it steps, static triggers included, as a
+/// plain Jitter2 program would; the engine keeps its static triggers in a second world it never steps.
 /// </summary>
 [MemoryDiagnoser]
 public class ShippedLevelPhysicsBenchmarks
@@ -193,12 +194,8 @@ public class ShippedLevelPhysicsBenchmarks
         _bare = new World { BroadPhaseFilter = new NoTriggerPairs(), SolveMode = SolveMode.Deterministic };
         PairTable.StartSmall(_bare);
         _bare.Gravity = _physics.Gravity.ToJitter();
-        foreach (var body in _physics.JitterWorld.RigidBodies)
+        foreach (var body in EngineBodies())
         {
-            if (body.Shapes.Count == 0)
-            {
-                continue;
-            }
             var copy = _bare.CreateRigidBody();
             foreach (var shape in body.Shapes)
             {
@@ -232,6 +229,32 @@ public class ShippedLevelPhysicsBenchmarks
                 copy.SetActivationState(false);
             }
         }
+    }
+
+    /// <summary>
+    /// The engine's bodies with shapes, from both of its Jitter2 worlds (static triggers are kept in an
+    /// unstepped one of their own), in the order their first shapes were made. The bare world gets them
+    /// all in one world, as a plain Jitter2 program would hold them.
+    /// </summary>
+    private List<RigidBody> EngineBodies()
+    {
+        var bodies = new List<RigidBody>();
+        foreach (var world in new[] { _physics.JitterWorld, _physics.TriggerWorld })
+        {
+            if (world is null)
+            {
+                continue;
+            }
+            foreach (var body in world.RigidBodies)
+            {
+                if (body.Shapes.Count > 0)
+                {
+                    bodies.Add(body);
+                }
+            }
+        }
+        bodies.Sort(static (a, b) => a.Shapes[0].ShapeId.CompareTo(b.Shapes[0].ShapeId));
+        return bodies;
     }
 
     private static RigidBodyShape Copy(RigidBodyShape shape) => shape switch

@@ -458,9 +458,16 @@ public sealed partial class PhysicsWorld
 
     private List<IDynamicTreeProxy> Query(in JBoundingBox region)
     {
-        var sink = new ProxySink(_candidates);
-        _world.DynamicTree.Query(ref sink, region);
+        QueryBoth(_candidates, region);
         return _candidates;
+    }
+
+    /// <summary>The shapes of both trees whose boxes touch <paramref name="region"/>.</summary>
+    private void QueryBoth(List<IDynamicTreeProxy> into, in JBoundingBox region)
+    {
+        var sink = new ProxySink(into);
+        _world.DynamicTree.Query(ref sink, region);
+        _triggerWorld?.DynamicTree.Query(ref sink, region);
     }
 
     /// <summary>How far around a lone awake body its remembered candidates reach: a runner crosses it
@@ -483,8 +490,7 @@ public sealed partial class PhysicsWorld
         var reach = new JVector(NearbyReach);
         var wide = new JBoundingBox(region.Min - reach, region.Max + reach);
         nearby.Clear();
-        var sink = new ProxySink(nearby);
-        _world.DynamicTree.Query(ref sink, wide);
+        QueryBoth(nearby, wide);
         rigidbody.NearbyRegion = wide;
         rigidbody.NearbyEpoch = _treeEpoch;
         return nearby;
@@ -500,6 +506,7 @@ public sealed partial class PhysicsWorld
         var shape = collider.Shape!;
         var body = collider.StaticBody!;
         var box = shape.WorldBoundingBox;
+        // Only the colliders of bodies count here, and they all lie in the stepped world's tree.
         var sink = new ProxySink(_candidates);
         _world.DynamicTree.Query(ref sink, box);
         for (int k = 0; k < _candidates.Count; k++)

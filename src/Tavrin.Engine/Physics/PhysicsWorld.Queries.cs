@@ -101,6 +101,7 @@ public sealed partial class PhysicsWorld
         var direction = ray.Direction.ToJitter();
         var sink = new ProxySink(_candidates);
         _world.DynamicTree.Query(ref sink, origin, direction);
+        _triggerWorld?.DynamicTree.Query(ref sink, origin, direction);
         return true;
     }
 

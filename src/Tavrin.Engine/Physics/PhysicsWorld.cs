@@ -17,6 +17,11 @@ namespace Tavrin.Engine.Physics;
 public sealed partial class PhysicsWorld : SceneModule, IDisposable
 {
     private readonly World _world;
+    // Static triggers live in a world of their own, which is never stepped: Jitter2 would only keep
+    // their boxes in its tree and pair table, walk and re-balance them with the moving shapes every
+    // step and drop every pair they make in the filter, since it makes no contacts with triggers. The
+    // overlap pass and the queries look into both trees. Made with the first static trigger.
+    private World? _triggerWorld;
     private readonly List<Rigidbody> _bodies = new();
     private readonly List<Collider> _colliders = new();
     private readonly List<Collider> _colliderScratch = new();
@@ -117,6 +122,54 @@ public sealed partial class PhysicsWorld : SceneModule, IDisposable
     /// <summary>The Jitter2 world itself, for measurements beside a bare one.</summary>
     internal World JitterWorld => _world;
 
+    /// <summary>The unstepped world of the static triggers, if there are any yet.</summary>
+    internal World? TriggerWorld => _triggerWorld;
+
+    /// <summary>Where a static body for <paramref name="collider"/> belongs.</summary>
+    private World StaticWorldFor(Collider collider)
+    {
+        if (!collider.IsTrigger)
+        {
+            return _world;
+        }
+        if (_triggerWorld is null)
+        {
+            // Nothing in it ever moves by itself or touches: it needs no gravity and makes no pairs.
+            _triggerWorld = new World { Gravity = JVector.Zero, BroadPhaseFilter = new NoPairs() };
+            PairTable.StartSmall(_triggerWorld);
+            FreeNodeStack.Reserve(_triggerWorld);
+        }
+        return _triggerWorld;
+    }
+
+    /// <summary>A parked static body of the world the collider now belongs to, or a new one: a collider
+    /// switched between trigger and solid while out of the world leaves its old body behind.</summary>
+    private RigidBody TakeStaticBody(Collider collider)
+    {
+        var world = StaticWorldFor(collider);
+        var body = collider.ParkedStatic;
+        collider.ParkedStatic = null;
+        if (body is not null && body.World != world)
+        {
+            RemoveParked(body);
+            body = null;
+        }
+        return body ?? world.CreateRigidBody();
+    }
+
+    private void RemoveParked(RigidBody body)
+    {
+        if (body.World == _world || body.World == _triggerWorld)
+        {
+            body.World.Remove(body);
+        }
+    }
+
+    private sealed class NoPairs : IBroadPhaseFilter
+    {
+        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) => false;
+    }
+
     internal void Add(Rigidbody rigidbody)
     {
         // A pooled object switched on again gets back the body it had, so pooling allocates nothing.
@@ -209,7 +262,7 @@ public sealed partial class PhysicsWorld : SceneModule, IDisposable
     {
         if (parked is not null && scene.GetModule<PhysicsWorld>() is { } world && !world._world.IsDisposed)
         {
-            world._world.Remove(parked);
+            world.RemoveParked(parked);
         }
         parked = null;
     }
@@ -467,6 +520,13 @@ public sealed partial class PhysicsWorld : SceneModule, IDisposable
             WakeForChangedShape(owner);
             collider.SyncedVersion = ChainVersion(collider.Transform, owner.Transform);
         }
+        else if (collider.StaticBody!.World != StaticWorldFor(collider))
+        {
+            // Switched between trigger and solid: its body moves to the other world.
+            Unhome(collider);
+            Home(collider);
+            return;
+        }
         else
         {
             PlaceStatic(collider.StaticBody!, collider.WorldCenter.ToJitter(), collider.Transform.Rotation.ToJitter(), collider.Dirty);
@@ -527,7 +587,7 @@ public sealed partial class PhysicsWorld : SceneModule, IDisposable
         collider.Shape ??= new ColliderShape(collider, collider.CreateInnerShape());
         if (collider.StaticBody is null)
         {
-            collider.ParkedStatic ??= _world.CreateRigidBody();
+            collider.ParkedStatic ??= StaticWorldFor(collider).CreateRigidBody();
         }
     }
 
@@ -592,8 +652,7 @@ public sealed partial class PhysicsWorld : SceneModule, IDisposable
                 shape.Transformation = JMatrix.Identity;
             }
             shape.Unturned = true;
-            var body = collider.ParkedStatic ?? _world.CreateRigidBody();
-            collider.ParkedStatic = null;
+            var body = TakeStaticBody(collider);
             if (!collider.IsTrigger)
             {
                 JitterRoom.ReserveContacts(body);
@@ -687,5 +746,6 @@ public sealed partial class PhysicsWorld : SceneModule, IDisposable
         _colliders.Clear();
         ClearContacts();
         _world.Dispose();
+        _triggerWorld?.Dispose();
     }
 }
