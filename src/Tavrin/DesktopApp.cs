@@ -133,8 +133,7 @@ public sealed class DesktopApp
             _menu = new PauseMenu(_settings with { Fullscreen = _modes.IsFullscreen });
             _renderer.Shake.Enabled = _settings.CameraShake;
             _renderer.Prepare();
-            var opened = scene.Wait();
-            return Loop(opened.Template, opened.Host);
+            return Loop(scene);
         }
         catch (Content.ContentError e)
         {
@@ -166,7 +165,9 @@ public sealed class DesktopApp
         return rate is >= 30 and <= 480 ? rate : 60;
     }
 
-    private int Loop(SceneTemplate template, EngineHost firstHost)
+    /// <summary>Plays the opened scene, then whatever the pause menu, a reload or the editor asks for,
+    /// until the window closes; made ready to play while the scene is still being opened.</summary>
+    private int Loop(SceneOpening scene)
     {
         using var reload = LiveReload.For(_options);
         using var sounds = new SoundStart(Scripted) { Volume = _settings.Volume };
@@ -175,6 +176,7 @@ public sealed class DesktopApp
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestClose);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestClose);
         using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, RequestClose);
+        var (template, firstHost) = scene.Wait();
         for (bool first = true; ; first = false)
         {
             using var host = Started(first ? firstHost : NewHost(template, _levelOverride, InputPoll.Current()), first ? _options.Level : null);

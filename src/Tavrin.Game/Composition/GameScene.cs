@@ -46,8 +46,10 @@ public static class GameScene
         }
         var tuning = content.Tuning;
         var levels = new LevelBuilder(tuning);
+        // Each level's template is a function of its checked definition and the tuning alone, built
+        // when the level is first loaded.
         var catalogue = new LevelsListData(content.Levels.Select((level, i) =>
-            new LevelData(levels.Build(level, i), level.WeightRageBarLimit, level.PowerBarLimit, level.MultiplicatonArrowSpeed)).ToList());
+            new LevelData(() => levels.Build(level, i), level.WeightRageBarLimit, level.PowerBarLimit, level.MultiplicatonArrowSpeed)).ToList());
 
         var runner = RunnerBuilder.Build(tuning.Runner, tuning.Throwing, RunnerStart);
         // The running camera rides a rig on the runner that turns into corners ahead of it.
