@@ -9,16 +9,17 @@ namespace Tavrin.Bench.Headless;
 /// Managed bytes of every frame of a headless good-bot play, summed by what the frame belonged to:
 /// the level's load, the run along the track, the finish jump, the fight, the win. The benchmarks
 /// measure steady play; this shows the frames where a phase changes, which they keep out. Two levels
-/// are played first (code compiled, pools filled), then four are measured; every measured frame
-/// that allocated is listed with its phase and its number inside the phase.
-/// Run: <c>dotnet run -c Release --project bench/Tavrin.Bench -- --phase-probe</c>
+/// are played first (code compiled, pools filled), then four are measured (or as many as asked, the
+/// catalogue's levels in turn); every measured frame that allocated is listed with its phase and its
+/// number inside the phase.
+/// Run: <c>dotnet run -c Release --project bench/Tavrin.Bench -- --phase-probe [LEVELS]</c>
 /// </summary>
 internal static class PhaseAllocationProbe
 {
     private const int WarmLevels = 2;
-    private const int MeasuredLevels = 4;
+    public const int DefaultLevels = 4;
 
-    public static void Run()
+    public static void Run(int measuredLevels)
     {
         string folder = Path.Combine(Path.GetTempPath(), "tavrin-bench", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
@@ -33,7 +34,7 @@ internal static class PhaseAllocationProbe
         }))
         {
             using var subscriptions = observer.Subscribe();
-            for (int level = 0; level < WarmLevels + MeasuredLevels; level++)
+            for (int level = 0; level < WarmLevels + measuredLevels; level++)
             {
                 observer.Measuring = level >= WarmLevels;
                 var outcome = session.PlayLevel();
@@ -47,7 +48,7 @@ internal static class PhaseAllocationProbe
         catch (IOException)
         {
         }
-        observer.Report();
+        observer.Report(measuredLevels);
     }
 
     private sealed class Observer : IAutoplayObserver
@@ -95,9 +96,9 @@ internal static class PhaseAllocationProbe
             _frameInPhase++;
         }
 
-        public void Report()
+        public void Report(int measuredLevels)
         {
-            Console.WriteLine($"frames that allocated ({MeasuredLevels} levels after {WarmLevels}):");
+            Console.WriteLine($"frames that allocated ({measuredLevels} levels after {WarmLevels}):");
             foreach (var line in _allocating)
             {
                 Console.WriteLine(line);

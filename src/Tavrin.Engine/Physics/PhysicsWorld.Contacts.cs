@@ -482,7 +482,7 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private List<IDynamicTreeProxy> Nearby(Rigidbody rigidbody, in JBoundingBox region)
     {
-        var nearby = rigidbody.Nearby ??= new List<IDynamicTreeProxy>();
+        var nearby = rigidbody.Nearby;
         if (rigidbody.NearbyEpoch == _treeEpoch && Inside(region, rigidbody.NearbyRegion))
         {
             return nearby;

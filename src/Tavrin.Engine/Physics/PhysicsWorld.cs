@@ -378,7 +378,7 @@ public sealed partial class PhysicsWorld : SceneModule, IDisposable
 
     private static void ForgetNearby(Rigidbody rigidbody)
     {
-        rigidbody.Nearby?.Clear();
+        rigidbody.Nearby.Clear();
         rigidbody.NearbyEpoch = -1;
     }
 

@@ -32,7 +32,12 @@ public sealed class Rigidbody : Component
     internal bool InWokenList;
     internal long ForcesStep;
     // What the overlap pass found near this body while it was the only one awake (see PhysicsWorld).
-    internal List<Jitter2.Collision.IDynamicTreeProxy>? Nearby;
+    // Made with the body, with room for a crowded stretch of track: a knocked obstacle first left
+    // alone in the fight, or the runner passing more shapes than ever before, would otherwise make
+    // or grow it in a step.
+    internal readonly List<Jitter2.Collision.IDynamicTreeProxy> Nearby = new(NearbyRoom);
+
+    internal const int NearbyRoom = 32;
     internal Jitter2.LinearMath.JBoundingBox NearbyRegion;
     internal long NearbyEpoch = -1;
     internal bool OverlapsTested;

@@ -60,4 +60,44 @@ public sealed class ContactRoomTests
         Assert.True(crates[^1].Transform.Position.Y < 2f, "the pile did not fall");
         Assert.Equal(0, allocated);
     }
+
+    /// <summary>A body awake alone, sent along a row of pickups with more of them around it than the
+    /// overlap pass has met before in this world.</summary>
+    private static HeadlessHost Row()
+    {
+        var roots = new List<ObjectTemplate>
+        {
+            new ObjectTemplate("Runner") { Position = Vector3.Zero }
+                .With<Rigidbody>(b => b.UseGravity = false)
+                .With<BoxCollider>()
+                .With<VelocityDriver>(d => d.Velocity = new Vector3(6f, 0f, 0f)),
+        };
+        for (int i = 0; i < 60; i++)
+        {
+            roots.Add(new ObjectTemplate($"Pickup{i}") { Position = new Vector3(1f + 0.25f * i, (i % 3) * 0.3f, (i % 2) * 0.3f) }
+                .With<SphereCollider>(c =>
+                {
+                    c.Radius = 0.2f;
+                    c.IsTrigger = true;
+                }));
+        }
+        return Host(roots.ToArray());
+    }
+
+    [Fact]
+    public void A_body_first_awake_alone_among_crowded_pickups_allocates_nothing()
+    {
+        using (var warm = Row())
+        {
+            warm.Step(180);
+        }
+        using var host = Row();
+        host.Step();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(180);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(host.Get("Runner").Transform.Position.X > 15f, "the runner did not cross the row");
+        Assert.Equal(0, allocated);
+    }
 }
