@@ -45,8 +45,12 @@ public static class LevelReader
         float finish = placed.FinishDistance;
 
         var burgers = new List<BurgerRow>();
-        foreach (var (row, i) in check.Items(level.Burgers, "burgers").Select((r, i) => (r, i)))
+        // Plain loops over the lists: an index paired with each entry by a query is code over a value
+        // type the ready-to-run image cannot carry, compiled at start.
+        var burgerRows = check.Items(level.Burgers, "burgers");
+        for (int i = 0; i < burgerRows.Count; i++)
         {
+            var row = burgerRows[i];
             string f = $"burgers[{i}]";
             var b = new BurgerRow(
                 OnTrack(check, row.At, $"{f}.at", finish),
@@ -61,8 +65,10 @@ public static class LevelReader
             burgers.Add(b);
         }
         var obstacles = new List<ObstaclePlacement>();
-        foreach (var (o, i) in check.Items(level.Obstacles, "obstacles").Select((o, i) => (o, i)))
+        var obstacleFiles = check.Items(level.Obstacles, "obstacles");
+        for (int i = 0; i < obstacleFiles.Count; i++)
         {
+            var o = obstacleFiles[i];
             string f = $"obstacles[{i}]";
             if (!ObstacleKinds.TryParse(o.Kind, out var kind))
             {
@@ -79,8 +85,10 @@ public static class LevelReader
             obstacles.Add(new ObstaclePlacement(kind, OnTrack(check, o.At, $"{f}.at", finish), right));
         }
         var boxes = new List<BoxPlacement>();
-        foreach (var (b, i) in check.Items(level.Boxes, "boxes").Select((b, i) => (b, i)))
+        var boxFiles = check.Items(level.Boxes, "boxes");
+        for (int i = 0; i < boxFiles.Count; i++)
         {
+            var b = boxFiles[i];
             string f = $"boxes[{i}]";
             boxes.Add(new BoxPlacement(
                 OnTrack(check, b.At, $"{f}.at", finish),
@@ -97,7 +105,12 @@ public static class LevelReader
         {
             return null;
         }
-        var trees = check.Items(look.Trees, "look.trees").Select((t, i) => ColourText.Parse(check, t, $"look.trees[{i}]", "look.trees")).ToList();
+        var treeTexts = check.Items(look.Trees, "look.trees");
+        var trees = new List<Tavrin.Engine.Rendering.Color>(treeTexts.Count);
+        for (int i = 0; i < treeTexts.Count; i++)
+        {
+            trees.Add(ColourText.Parse(check, treeTexts[i], $"look.trees[{i}]", "look.trees"));
+        }
         return new LevelLook(
             ColourText.Optional(check, look.Sky, "look.sky"),
             ColourText.Optional(check, look.Grass, "look.grass"),

@@ -89,6 +89,21 @@ public class ContentBoundsTests
         Assert.Empty(undeclared);
     }
 
+    // The declarations are kept per field whatever the list index: each row's path must still find
+    // its own field's property, and the first path looked up must not decide for the others.
+    [Theory]
+    [InlineData(typeof(LevelFile), "burgers[7].count", "burgers.count", "Count", typeof(BurgerRowFile))]
+    [InlineData(typeof(LevelFile), "boxes[0].burgers", "boxes.burgers", "Burgers", typeof(BoxFile))]
+    [InlineData(typeof(LevelFile), "map[12]", "map", "Map", typeof(LevelFile))]
+    [InlineData(typeof(TrackFile), "pieces[3].in", "pieces.in", "In", typeof(TrackPieceFile))]
+    public void A_field_of_a_list_entry_is_found_the_same_at_every_index(Type record, string indexed, string plain, string property, Type declaring)
+    {
+        var first = ContentBounds.Property(record, indexed);
+
+        Assert.Same(first, ContentBounds.Property(record, plain));
+        Assert.Equal((property, declaring), (first.Name, first.DeclaringType));
+    }
+
     private static IEnumerable<(string Path, PropertyInfo Property)> Fields(Type record, string prefix)
     {
         foreach (var property in record.GetProperties())
