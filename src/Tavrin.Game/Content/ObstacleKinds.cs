@@ -11,7 +11,19 @@ public static class ObstacleKinds
     ];
 
     /// <summary>Every name, for messages: "bar, gate, pillar".</summary>
-    public static string Known { get; } = string.Join(", ", Table.Select(row => row.Name));
+    public static string Known { get; } = KnownNames();
+
+    // A loop, not a query over the table's value tuples: that is code the ready-to-run image cannot
+    // carry, compiled while the first level is read.
+    private static string KnownNames()
+    {
+        var names = new string[Table.Length];
+        for (int i = 0; i < Table.Length; i++)
+        {
+            names[i] = Table[i].Name;
+        }
+        return string.Join(", ", names);
+    }
 
     public static string Name(ObstacleKind kind)
     {

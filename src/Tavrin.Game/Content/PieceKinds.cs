@@ -32,19 +32,34 @@ public static class PieceKinds
     public static readonly PieceKind CornerForward = new('^', new Vector2(0, -1), false, PieceRole.Corner);
     public static readonly PieceKind Finish = new('F', new Vector2(0, -1), false, PieceRole.Finish);
 
-    public static IReadOnlyList<PieceKind> All { get; } = [Forward, Across, CornerRight, CornerLeft, CornerForward, Finish];
+    // Walked as an array (by index), not through the list's interface: that would run enumerator
+    // code over this value type, which the ready-to-run image cannot carry and the runtime compiles
+    // while the first level is read.
+    private static readonly PieceKind[] Kinds = [Forward, Across, CornerRight, CornerLeft, CornerForward, Finish];
+
+    public static IReadOnlyList<PieceKind> All { get; } = Kinds;
 
     /// <summary>A map row of these letters and empty cells only, for the level schema (a test keeps it to <see cref="All"/>).</summary>
     public const string RowPattern = @"^[|\-><^F. ]*$";
 
     /// <summary>The letters, space-separated, for messages.</summary>
-    public static string Letters { get; } = string.Join(" ", All.Select(k => k.Letter));
+    public static string Letters { get; } = SpacedLetters();
 
     public static bool IsEmpty(char c) => c is ' ' or '.';
 
+    private static string SpacedLetters()
+    {
+        var letters = new char[Kinds.Length * 2 - 1];
+        for (int i = 0; i < letters.Length; i++)
+        {
+            letters[i] = i % 2 == 0 ? Kinds[i / 2].Letter : ' ';
+        }
+        return new string(letters);
+    }
+
     public static bool TryGet(char letter, out PieceKind kind)
     {
-        foreach (var k in All)
+        foreach (var k in Kinds)
         {
             if (k.Letter == letter)
             {

@@ -71,16 +71,18 @@ public sealed class TrackMap
             string at = start.X < width ? $"'{rows[mapSize][(int)start.X]}'" : "beyond the row";
             throw new ContentError(file, $"map[{mapSize}]", $"{at} at column {start.X}", "the start cell is empty: the track must begin there (last row, column rows / 2)");
         }
-        var path = FollowPath(file, cells, start);
+        var path = FollowPath(file, cells, start, width, rows.Count);
         CheckPieces(file, rows, cells, path);
         return new TrackMap(mapSize, cells, path);
     }
 
-    // The walk's stepping rule, with a record of the cells walked so that a loop is caught.
-    private static List<Vector2> FollowPath(string file, Dictionary<Vector2, PieceKind> cells, Vector2 start)
+    // The walk's stepping rule, with a record of the cells walked so that a loop is caught (a flag
+    // per cell of the map: every cell walked holds a piece, so lies on it).
+    private static List<Vector2> FollowPath(string file, Dictionary<Vector2, PieceKind> cells, Vector2 start, int width, int height)
     {
         var path = new List<Vector2> { start };
-        var visited = new HashSet<Vector2> { start };
+        var visited = new bool[width * height];
+        visited[Cell(start, width)] = true;
         var current = start;
         var last = Vector2.Zero;
         while (true)
@@ -95,10 +97,11 @@ public sealed class TrackMap
             {
                 return path;
             }
-            if (!visited.Add(next))
+            if (visited[Cell(next, width)])
             {
                 throw new ContentError(file, "map", $"cell ({next.X}, {next.Y})", "no open path: the track runs back into a cell it has already passed");
             }
+            visited[Cell(next, width)] = true;
             path.Add(next);
             last = current;
             current = next;
@@ -116,7 +119,11 @@ public sealed class TrackMap
         {
             throw new ContentError(file, "map", $"{path.Count} platforms", $"out of range: a track has at most {most} platforms");
         }
-        var onPath = new HashSet<Vector2>(path);
+        var onPath = new bool[rows.Count * rows[0].Length];
+        for (int i = 0; i < path.Count; i++)
+        {
+            onPath[Cell(path[i], rows[0].Length)] = true;
+        }
         var incoming = new Vector2(0, -1); // the runner starts facing forward
         for (int i = 0; i < path.Count; i++)
         {
@@ -146,7 +153,7 @@ public sealed class TrackMap
         {
             for (int x = 0; x < rows[y].Length; x++)
             {
-                if (cells.ContainsKey(new Vector2(x, y)) && !onPath.Contains(new Vector2(x, y)))
+                if (cells.ContainsKey(new Vector2(x, y)) && !onPath[y * rows[0].Length + x])
                 {
                     throw new ContentError(file, $"map[{y}]", $"'{rows[y][x]}' at column {x}", "not on the track: the walk from the start never reaches it");
                 }
@@ -155,4 +162,6 @@ public sealed class TrackMap
     }
 
     private static string Quote(string row) => $"\"{row}\"";
+
+    private static int Cell(Vector2 cell, int width) => (int)cell.Y * width + (int)cell.X;
 }
