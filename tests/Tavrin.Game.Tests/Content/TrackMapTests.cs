@@ -24,5 +24,4 @@ public class TrackMapTests
         Assert.Equal((field, value), (error.Field, error.Value));
         Assert.Contains(problem, error.Problem, StringComparison.Ordinal);
     }
-
 }
