@@ -13,7 +13,13 @@ public sealed class FontCache : IDisposable
     /// <summary>The bundled font's file, under the content folder.</summary>
     public static readonly string BundledFont = Path.Combine("fonts", "DejaVuSans-Bold.ttf");
 
-    private readonly Dictionary<int, Font> _fonts = new();
+    private const int MinSize = 8;
+    private const int MaxSize = 256;
+
+    // By pixel size, in arrays: a dictionary over raylib's font struct is code the ready-to-run image
+    // cannot carry, compiled in the first frame.
+    private readonly Font[] _fonts = new Font[MaxSize + 1];
+    private readonly bool[] _loaded = new bool[MaxSize + 1];
     private readonly string? _path = FindFont(Content.GameContent.DefaultDirectory);
 
     /// <summary>The bundled font in <paramref name="contentDir"/>, or null (said once) when it is missing.</summary>
@@ -31,12 +37,12 @@ public sealed class FontCache : IDisposable
     /// <summary>The font for <paramref name="pixelSize"/>, rounded to a whole pixel size of 8..256.</summary>
     public Font Get(float pixelSize)
     {
-        int size = Math.Clamp((int)MathF.Round(pixelSize), 8, 256);
-        if (_fonts.TryGetValue(size, out var font))
+        int size = Math.Clamp((int)MathF.Round(pixelSize), MinSize, MaxSize);
+        if (_loaded[size])
         {
-            return font;
+            return _fonts[size];
         }
-        font = Raylib.GetFontDefault();
+        var font = Raylib.GetFontDefault();
         if (_path is not null)
         {
             var loaded = Raylib.LoadFontEx(_path, size, null, 0);
@@ -47,6 +53,7 @@ public sealed class FontCache : IDisposable
             }
         }
         _fonts[size] = font;
+        _loaded[size] = true;
         return font;
     }
 
@@ -57,13 +64,13 @@ public sealed class FontCache : IDisposable
     public void Dispose()
     {
         int defaultTexture = (int)Raylib.GetFontDefault().Texture.Id;
-        foreach (var font in _fonts.Values)
+        for (int size = MinSize; size <= MaxSize; size++)
         {
-            if (font.Texture.Id != defaultTexture)
+            if (_loaded[size] && _fonts[size].Texture.Id != defaultTexture)
             {
-                Raylib.UnloadFont(font);
+                Raylib.UnloadFont(_fonts[size]);
             }
+            _loaded[size] = false;
         }
-        _fonts.Clear();
     }
 }

@@ -20,12 +20,21 @@ public sealed class UIPass : IDisposable
 
     private readonly List<UIDrawItem> _items = new();
     private readonly FontCache _fonts;
-    private readonly Dictionary<string, Texture2D?> _textures = new(StringComparer.Ordinal);
+    // Each sprite's texture, or none where its file is missing or unreadable; held in a class, since a
+    // dictionary over the texture struct is code the ready-to-run image cannot carry.
+    private readonly Dictionary<string, SpriteTexture> _textures = new(StringComparer.Ordinal);
     private readonly Dictionary<TextLabel, WrappedText> _wrapped = new();
     private int _screenHeight;
 
     /// <summary>A label's lines as raylib draws them, encoded and measured once per change of text,
     /// width or size: a frame marshals no strings.</summary>
+    private sealed class SpriteTexture(Texture2D texture, bool loaded)
+    {
+        public Texture2D Texture { get; } = texture;
+
+        public bool Loaded { get; } = loaded;
+    }
+
     private sealed class WrappedText
     {
         public string Text = "";
@@ -98,8 +107,9 @@ public sealed class UIPass : IDisposable
         }
         var filled = Filled(local, image);
         float angle = AngleDegrees(m);
-        var texture = image.Sprite is null ? null : TextureOf(image.Sprite.Name);
-        if (texture is { } tex)
+        Texture2D tex = default;
+        bool textured = image.Sprite is not null && TryTexture(image.Sprite.Name, out tex);
+        if (textured)
         {
             float fx = filled.Width / MathF.Max(1e-6f, local.Width);
             float fy = filled.Height / MathF.Max(1e-6f, local.Height);
@@ -112,7 +122,7 @@ public sealed class UIPass : IDisposable
             Raylib.DrawTexturePro(tex, source, new Rectangle(center.X, center.Y, size.X, size.Y), size / 2f, -angle, color);
             return;
         }
-        if (texture is null && image.Sprite is { } sprite && IconPainter.IsIcon(sprite.Name))
+        if (!textured && image.Sprite is { } sprite && IconPainter.IsIcon(sprite.Name))
         {
             IconPainter.Draw(sprite.Name, IconFrame(filled, m, square: !sprite.Name.StartsWith("pattern_", StringComparison.Ordinal)), color);
             return;
@@ -339,34 +349,34 @@ public sealed class UIPass : IDisposable
         }
     }
 
-    private Texture2D? TextureOf(string name)
+    private bool TryTexture(string name, out Texture2D texture)
     {
-        if (_textures.TryGetValue(name, out var texture))
+        if (!_textures.TryGetValue(name, out var sprite))
         {
-            return texture;
-        }
-        string path = Path.Combine(Content.GameContent.DefaultDirectory, "sprites", name + ".png");
-        texture = null;
-        if (File.Exists(path))
-        {
-            var loaded = Raylib.LoadTexture(path);
-            if (Raylib.IsTextureValid(loaded))
+            sprite = new SpriteTexture(default, false);
+            string path = Path.Combine(Content.GameContent.DefaultDirectory, "sprites", name + ".png");
+            if (File.Exists(path))
             {
-                Raylib.SetTextureFilter(loaded, TextureFilter.Bilinear);
-                texture = loaded;
+                var loaded = Raylib.LoadTexture(path);
+                if (Raylib.IsTextureValid(loaded))
+                {
+                    Raylib.SetTextureFilter(loaded, TextureFilter.Bilinear);
+                    sprite = new SpriteTexture(loaded, true);
+                }
             }
+            _textures[name] = sprite;
         }
-        _textures[name] = texture;
-        return texture;
+        texture = sprite.Texture;
+        return sprite.Loaded;
     }
 
     public void Dispose()
     {
-        foreach (var texture in _textures.Values)
+        foreach (var sprite in _textures.Values)
         {
-            if (texture is { } t)
+            if (sprite.Loaded)
             {
-                Raylib.UnloadTexture(t);
+                Raylib.UnloadTexture(sprite.Texture);
             }
         }
         _textures.Clear();
