@@ -237,7 +237,9 @@ public sealed class LevelBuilder
     private void Obstacle(ObjectTemplate root, ObstaclePlacement placement, Track track, int index)
     {
         var (position, heading) = track.PoseAt(placement.At);
-        var node = root.Child($"{placement.Kind} {index + 1}");
+        // The kind's name as text first: formatting the enum itself inside the text is code over this
+        // value type that the ready-to-run image cannot carry, compiled while the level is built.
+        var node = root.Child($"{placement.Kind.ToString()} {index + 1}");
         node.Position = position;
         node.Rotation = TrackPiece.Rotation(heading);
         float bottom = ObstacleBottom;
